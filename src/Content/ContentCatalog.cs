@@ -1,0 +1,12 @@
+using Flingman.Engine;
+
+namespace Flingman.Content;
+
+/// <summary>Registers every scene and resource the game ships with. Hosts call this once at start-up.</summary>
+public static class ContentCatalog
+{
+    public static void RegisterAll(Runtime runtime)
+    {
+        _ = runtime;
+    }
+}

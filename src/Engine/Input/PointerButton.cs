@@ -1,0 +1,7 @@
+namespace Flingman.Engine;
+
+public enum PointerButton
+{
+    Left, Right, Middle,
+    Count,
+}

@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum TextAlign { Left, Center, Right }

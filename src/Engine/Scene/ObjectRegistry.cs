@@ -1,0 +1,93 @@
+namespace Flingman.Engine;
+
+/// <summary>
+/// The runtime's bookkeeping of live components: who is ticked by which hook, who still waits for
+/// Start, and which objects are queued for destruction.
+/// </summary>
+public sealed class ObjectRegistry
+{
+    private readonly HookList update = new(HookKind.Update);
+    private readonly HookList lateUpdate = new(HookKind.LateUpdate);
+    private readonly HookList fixedUpdate = new(HookKind.FixedUpdate);
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<(EngineObject obj, double dueGameTime)> delayedDestroys = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly Runtime runtime;
+
+    internal ObjectRegistry(Runtime runtime) => this.runtime = runtime;
+
+    public int UpdateCount => update.Count;
+
+    internal void Register(Component c)
+    {
+        var kinds = ComponentHooks.For(c.GetType());
+        if ((kinds & HookKind.Update) != 0) update.Add(c);
+        if ((kinds & HookKind.LateUpdate) != 0) lateUpdate.Add(c);
+        if ((kinds & HookKind.FixedUpdate) != 0) fixedUpdate.Add(c);
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            pendingStart.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        update.Remove(c);
+        lateUpdate.Remove(c);
+        fixedUpdate.Remove(c);
+    }
+
+    /// <summary>Runs Start for everything woken since the last call, including what those Starts create.</summary>
+    internal void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (var c in startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                Lifecycle.Invoke(c, static x => x.Start(), "Start");
+            }
+        }
+    }
+
+    internal void TickFixedUpdate() => fixedUpdate.Tick(static c => c.FixedUpdate(), "FixedUpdate");
+    internal void TickUpdate() => update.Tick(static c => c.Update(), "Update");
+    internal void TickLateUpdate() => lateUpdate.Tick(static c => c.LateUpdate(), "LateUpdate");
+
+    internal void QueueDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0)
+        {
+            delayedDestroys.Add((obj, runtime.Time.GameTime + delay));
+            return;
+        }
+        if (obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        destroyQueue.Add(obj);
+    }
+
+    /// <summary>End of frame: due delayed destroys join the queue, then the queue is applied in order.</summary>
+    internal void ApplyDestroys()
+    {
+        var now = runtime.Time.GameTime;
+        for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (delayedDestroys[i].dueGameTime > now) continue;
+            QueueDestroy(delayedDestroys[i].obj, 0);
+            delayedDestroys.RemoveAt(i);
+        }
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var obj = destroyQueue[i];
+            if (!obj.IsDestroyed) Lifecycle.DestroyNow(obj);
+        }
+        destroyQueue.Clear();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Flingman.Engine;
+
+/// <summary>
+/// The runtime's clocks: real time from the injected clock, game time scaled by <see cref="TimeScale"/>
+/// (0 pauses it), and the fixed physics step.
+/// </summary>
+public sealed class TimeState
+{
+    private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
+
+    public double GameTime { get; internal set; }
+    public double RealTime { get; internal set; }
+    public float DeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
+    public double FixedTime { get; internal set; }
+    public long FrameCount { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Where the rendered pose lies between the last two physics steps, in [0, 1].</summary>
+    public float FixedInterpolation { get; internal set; }
+
+    /// <summary>The longest real frame the simulation will follow; longer hitches are clamped.</summary>
+    public float MaximumDeltaTime { get; set; } = 0.1f;
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
+    }
+
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = float.IsFinite(value) && value > 0.0001f ? value : fixedDeltaTime;
+    }
+}

@@ -36,12 +36,12 @@ public sealed class AudioSource : Component
 
     private static IAudioDevice? Device => Runtime.CurrentOrNull?.Audio;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     public void Play()
     {
@@ -63,5 +63,5 @@ public sealed class AudioSource : Component
         Device.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), pitch, false);
     }
 
-    protected internal override void OnCopied(Component original) => voice = 0;
+    protected override void OnCopied(Component original) => voice = 0;
 }

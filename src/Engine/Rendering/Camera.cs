@@ -33,8 +33,8 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => enabled.Add(this);
-    protected internal override void OnDisable() => enabled.Remove(this);
+    protected override void OnEnable() => enabled.Add(this);
+    protected override void OnDisable() => enabled.Remove(this);
 
     public float PixelsPerUnit(int screenHeight) => screenHeight / (2f * MathF.Max(1e-4f, OrthographicSize));
 

@@ -30,7 +30,7 @@ public abstract class Renderer : Component
         return false;
     }
 
-    protected internal override void OnEnable() => Runtime.CurrentOrNull?.Drawables.Add(this);
+    protected override void OnEnable() => Runtime.CurrentOrNull?.Drawables.Add(this);
 
-    protected internal override void OnDisable() => Runtime.CurrentOrNull?.Drawables.Remove(this);
+    protected override void OnDisable() => Runtime.CurrentOrNull?.Drawables.Remove(this);
 }

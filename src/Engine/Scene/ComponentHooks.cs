@@ -13,9 +13,9 @@ internal static class ComponentHooks
     private static HookKind Scan(Type type)
     {
         var kinds = HookKind.None;
-        if (Overrides(type, nameof(Component.Update))) kinds |= HookKind.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) kinds |= HookKind.LateUpdate;
-        if (Overrides(type, nameof(Component.FixedUpdate))) kinds |= HookKind.FixedUpdate;
+        if (Overrides(type, "Update")) kinds |= HookKind.Update;
+        if (Overrides(type, "LateUpdate")) kinds |= HookKind.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) kinds |= HookKind.FixedUpdate;
         return kinds;
     }
 

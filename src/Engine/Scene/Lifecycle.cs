@@ -56,7 +56,7 @@ internal static class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake(), "Awake");
+            Invoke(c, static x => x.RunAwake(), "Awake");
         }
         if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) Enable(c);
     }
@@ -71,14 +71,14 @@ internal static class Lifecycle
     {
         c.EnabledCalled = true;
         Runtime.CurrentOrNull?.Objects.Register(c);
-        Invoke(c, static x => x.OnEnable(), "OnEnable");
+        Invoke(c, static x => x.RunOnEnable(), "OnEnable");
     }
 
     private static void Disable(Component c)
     {
         c.EnabledCalled = false;
         Runtime.CurrentOrNull?.Objects.Unregister(c);
-        Invoke(c, static x => x.OnDisable(), "OnDisable");
+        Invoke(c, static x => x.RunOnDisable(), "OnDisable");
     }
 
     public static void OnComponentEnabledChanged(Component c, bool enabled)
@@ -134,7 +134,7 @@ internal static class Lifecycle
             case Component c:
                 c.StopAllRoutines();
                 if (c.EnabledCalled) Disable(c);
-                if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                if (c.Awoken) Invoke(c, static x => x.RunOnDestroy(), "OnDestroy");
                 c.IsDestroyed = true;
                 c.GameObject.RemoveComponent(c);
                 break;
@@ -162,7 +162,7 @@ internal static class Lifecycle
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, static x => x.RunOnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;

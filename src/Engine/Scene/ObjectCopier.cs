@@ -39,7 +39,7 @@ internal static class ObjectCopier
             {
                 if (to is not Component c || to is Transform) continue;
                 FixUp(c, map);
-                try { c.OnCopied((Component)from); }
+                try { c.RunOnCopied((Component)from); }
                 catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.OnCopied"); }
             }
             if (position is { } p) copyRoot.Transform.Position = p;

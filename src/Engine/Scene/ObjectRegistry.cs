@@ -52,14 +52,14 @@ public sealed class ObjectRegistry
                 c.StartQueued = false;
                 if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 c.Started = true;
-                Lifecycle.Invoke(c, static x => x.Start(), "Start");
+                Lifecycle.Invoke(c, static x => x.RunStart(), "Start");
             }
         }
     }
 
-    internal void TickFixedUpdate() => fixedUpdate.Tick(static c => c.FixedUpdate(), "FixedUpdate");
-    internal void TickUpdate() => update.Tick(static c => c.Update(), "Update");
-    internal void TickLateUpdate() => lateUpdate.Tick(static c => c.LateUpdate(), "LateUpdate");
+    internal void TickFixedUpdate() => fixedUpdate.Tick(static c => c.RunFixedUpdate(), "FixedUpdate");
+    internal void TickUpdate() => update.Tick(static c => c.RunUpdate(), "Update");
+    internal void TickLateUpdate() => lateUpdate.Tick(static c => c.RunLateUpdate(), "LateUpdate");
 
     internal void QueueDestroy(EngineObject obj, float delay)
     {

@@ -135,7 +135,11 @@ public sealed class Runtime
             Time.InFixedStep = true;
             Time.FixedTime += dt;
             Objects.TickFixedUpdate();
-            for (var i = 0; i < systems.Count; i++) systems[i].FixedStep(dt);
+            for (var i = 0; i < systems.Count; i++)
+            {
+                try { systems[i].FixedStep(dt); }
+                catch (Exception ex) { Log.Exception(ex, $"{systems[i].GetType().Name}.FixedStep"); }
+            }
             Time.InFixedStep = false;
             fixedAccumulator -= dt;
             steps++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RotationMath = Flingman.Engine.Rotation;
 
 namespace Flingman.Engine;
 
@@ -79,27 +80,27 @@ public sealed partial class Transform : Component
     /// <summary>World Euler angles in degrees, each in [0, 360).</summary>
     public Vector3 EulerAngles
     {
-        get => Rotation.ToEulerDegrees();
-        set => Rotation = QuaternionExtensions.FromEulerDegrees(value);
+        get => RotationMath.ToEuler(Rotation);
+        set => Rotation = RotationMath.Euler(value);
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => localRotation.ToEulerDegrees();
-        set => LocalRotation = QuaternionExtensions.FromEulerDegrees(value);
+        get => RotationMath.ToEuler(localRotation);
+        set => LocalRotation = RotationMath.Euler(value);
     }
 
     /// <summary>World rotation about z in degrees, in [0, 360).</summary>
     public float AngleZ
     {
-        get => Rotation.ZDegrees();
-        set => Rotation = QuaternionExtensions.FromZDegrees(value);
+        get => RotationMath.GetEulerZ(Rotation);
+        set => Rotation = RotationMath.EulerZ(value);
     }
 
     public float LocalAngleZ
     {
-        get => localRotation.ZDegrees();
-        set => LocalRotation = QuaternionExtensions.FromZDegrees(value);
+        get => RotationMath.GetEulerZ(localRotation);
+        set => LocalRotation = RotationMath.EulerZ(value);
     }
 
     public Vector3 LossyScale
@@ -144,7 +145,7 @@ public sealed partial class Transform : Component
         Position += worldSpace ? delta : TransformDirection(delta);
 
     /// <summary>Rotates about z by <paramref name="degrees"/> in local space.</summary>
-    public void RotateZ(float degrees) => LocalRotation = localRotation * QuaternionExtensions.FromZDegrees(degrees);
+    public void RotateZ(float degrees) => LocalRotation = localRotation * RotationMath.EulerZ(degrees);
 
     public bool IsChildOf(Transform other)
     {

@@ -10,8 +10,17 @@ internal sealed class GameWorld
     public SimulatedClock Clock { get; } = new();
     public Runtime Runtime { get; }
 
+    public string StorePath { get; }
+
+    public SettingsStore Store => GameStore.Current;
+
     public GameWorld()
     {
+        // Each world starts from a fresh install.
+        if (capture is not null) Log.Captured -= capture;
+        capture = null;
+        GameStore.Current = null;
+        StorePath = GameStore.Current.FilePath;
         Runtime = new Runtime(Clock);
         Resources.Clear();
         GameEvents.UnregisterAllEvents();
@@ -35,6 +44,17 @@ internal sealed class GameWorld
 
     /// <summary>Registers a scene that builds nothing but what <paramref name="build"/> adds.</summary>
     public void AddScene(string name, Action<Scene>? build = null) => Runtime.Scenes.Register(name, build ?? (_ => { }));
+
+    /// <summary>Collects the messages logged from now until the next world is made.</summary>
+    public List<string> CaptureLog()
+    {
+        var lines = new List<string>();
+        capture = (_, message) => { lock (lines) lines.Add(message); };
+        Log.Captured += capture;
+        return lines;
+    }
+
+    private static Action<LogLevel, string>? capture;
 
     /// <summary>Loads at once (outside a frame).</summary>
     public void Load(string name) => Assert.True(SceneManager.LoadScene(name));

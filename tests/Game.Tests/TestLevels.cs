@@ -38,4 +38,5 @@ internal static class TestLevels
 
 internal sealed class TestController : GameControllerBase
 {
+    public int Paid() => PayLevelWin();
 }

@@ -35,6 +35,9 @@ public sealed class GameConfig : Component
             return;
         }
         _instance = this;
+        // Menus and levels must read one configuration; the registered one serves when the scene set none.
+        if (gamePlayConfig is null && Resources.Exists(GamePlayConfig.ResourcePath))
+            gamePlayConfig = Resources.Load<GamePlayConfig>(GamePlayConfig.ResourcePath);
         GameFlowHooks.SceneTransition?.ShowSplash();
         LoadData();
         currentGameWin = 0;

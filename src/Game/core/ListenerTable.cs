@@ -48,7 +48,7 @@ internal sealed class ListenerTable<TDelegate> where TDelegate : Delegate
         }
     }
 
-    // The spec'd lookup went without the lock; a write from another thread could then tear the dictionary.
+    // Looked up under the lock too: a write from another thread could otherwise tear the dictionary mid-read.
     public TDelegate? Get(string eventType)
     {
         if (eventType is null) return null;

@@ -36,6 +36,7 @@ public class ScenePoolObject : Component, IPoolObject<string>
         else pool.Push(Group, this);
     }
 
+    /// <summary>Subclasses that need their own creation step call this first.</summary>
     protected override void Awake()
     {
         myTransform = Transform;

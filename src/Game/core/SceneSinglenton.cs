@@ -66,7 +66,7 @@ public static class SceneSinglenton<T> where T : Component, ISinglentonBehaviour
     }
 
     /// <summary>Runs when a singleton component is created.</summary>
-    public static void _Register(T instance)
+    internal static void _Register(T instance)
     {
         SyncWithRuntime();
         _GlobalInstanceCount++;
@@ -78,7 +78,7 @@ public static class SceneSinglenton<T> where T : Component, ISinglentonBehaviour
     }
 
     /// <summary>Runs when a singleton component is destroyed; the instance is forgotten with the last one.</summary>
-    public static void _Destroy()
+    internal static void _Destroy()
     {
         SyncWithRuntime();
         if (_GlobalInstanceCount <= 0) return;

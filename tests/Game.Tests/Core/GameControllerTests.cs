@@ -50,7 +50,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void A_new_controller_marks_the_daily_popup_due_when_the_config_exists()
+    public void A_new_controller_marks_the_daily_popup_due_and_reads_the_config_the_menus_read()
     {
         var world = new GameWorld();
         TestLevels.Register();
@@ -61,6 +61,7 @@ public sealed class GameControllerTests
         world.Load("Parkour_1");
 
         Assert.Equal(1, GameConfig.firstDaily);
+        Assert.Same(SerializedGameData.instance!.gamePlayConfig, GameConfig.instance!.gamePlayConfig);
     }
 
     [Fact]

@@ -164,7 +164,8 @@ public sealed class AnimationCurve
         var s = (time - a.Time) / span;
         var s2 = s * s;
         var s3 = s2 * s;
-        return (2 * s3 - 3 * s2 + 1) * a.Value + (s3 - 2 * s2 + s) * m0 + (-2 * s3 + 3 * s2) * b.Value + (s3 - s2) * m1;
+        // Written around a.Value so that a flat segment returns its value exactly.
+        return a.Value + (-2 * s3 + 3 * s2) * (b.Value - a.Value) + (s3 - 2 * s2 + s) * m0 + (s3 - s2) * m1;
     }
 
     /// <summary>Index of the last key whose time is at or before <paramref name="time"/>.</summary>

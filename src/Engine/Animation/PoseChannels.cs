@@ -103,16 +103,10 @@ internal sealed class PoseChannels
             if (total <= 0f) continue;
             var share = weight * Math.Min(total, 1f);
             var below = current[ch];
-            if (channels[ch].IsAngle)
-            {
-                var mean = layerReference[ch] + layerSum[ch] / total;
-                current[ch] = below + share * DeltaAngle(below, mean);
-            }
-            else
-            {
-                var mean = layerSum[ch] / total;
-                current[ch] = below + share * (mean - below);
-            }
+            var isAngle = channels[ch].IsAngle;
+            var mean = isAngle ? layerReference[ch] + layerSum[ch] / total : layerSum[ch] / total;
+            if (share >= 1f) current[ch] = mean;
+            else current[ch] = below + share * (isAngle ? DeltaAngle(below, mean) : mean - below);
         }
     }
 

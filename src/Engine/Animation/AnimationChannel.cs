@@ -49,7 +49,7 @@ internal sealed class AnimationChannel
         {
             case AnimatedProperty.LocalAngleZ:
                 if (transform!.IsDestroyed) return;
-                transform.LocalRotation = QuaternionExtensions.FromZDegrees(v);
+                transform.LocalRotation = Rotation.EulerZ(v);
                 break;
             case AnimatedProperty.LocalPositionX:
                 if (transform!.IsDestroyed) return;

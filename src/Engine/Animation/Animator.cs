@@ -138,7 +138,7 @@ public sealed partial class Animator : Component
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (enabledBefore && !KeepStateOnDisable) Restart();
         enabledBefore = true;
@@ -147,13 +147,13 @@ public sealed partial class Animator : Component
         system?.Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         system?.Unregister(this);
         system = null;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         // The copy must bind to its own objects and keep its own time, not share the original's.
         SystemSlot = -1;

@@ -106,7 +106,7 @@ internal sealed class PoseChannels
             var isAngle = channels[ch].IsAngle;
             var mean = isAngle ? layerReference[ch] + layerSum[ch] / total : layerSum[ch] / total;
             if (share >= 1f) current[ch] = mean;
-            else current[ch] = below + share * (isAngle ? DeltaAngle(below, mean) : mean - below);
+            else current[ch] = below + share * (isAngle ? Mathx.DeltaAngle(below, mean) : mean - below);
         }
     }
 
@@ -135,7 +135,7 @@ internal sealed class PoseChannels
             layerReference[ch] = v;
             layerTouched.Add(ch);
         }
-        layerSum[ch] += channels[ch].IsAngle ? w * DeltaAngle(layerReference[ch], v) : w * v;
+        layerSum[ch] += channels[ch].IsAngle ? w * Mathx.DeltaAngle(layerReference[ch], v) : w * v;
         layerWeight[ch] += w;
     }
 
@@ -145,15 +145,6 @@ internal sealed class PoseChannels
         if (length <= 0f) return 0f;
         var n = clip.Loop ? normalizedTime - Math.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0.0, 1.0);
         return (float)(n * length);
-    }
-
-    /// <summary>Signed shortest turn from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180].</summary>
-    private static float DeltaAngle(float from, float to)
-    {
-        var d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d <= -180f) d += 360f;
-        return d;
     }
 
     private void BindClip(Transform root, AnimationClip clip)

@@ -11,11 +11,5 @@ internal static class TweenBlend
     public static readonly Func<Color, Color, float, Color> Color = static (a, b, t) => Engine.Color.LerpUnclamped(a, b, t);
 
     /// <summary>Degrees along the shorter way round.</summary>
-    public static readonly Func<float, float, float, float> Angle = static (a, b, t) =>
-    {
-        var d = (b - a) % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d < -180f) d += 360f;
-        return a + d * t;
-    };
+    public static readonly Func<float, float, float, float> Angle = static (a, b, t) => a + Mathx.DeltaAngle(a, b) * t;
 }

@@ -7,6 +7,6 @@ public static class ContentCatalog
 {
     public static void RegisterAll(Runtime runtime)
     {
-        _ = runtime;
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -273,7 +273,7 @@ public static class DemoScene
 
     private sealed class Wave : Component
     {
-        protected override void Update() => Transform.LocalAngleZ = 50f + 28f * MathF.Sin(Time.GameTime * 5f);
+        protected override void Update() => Transform.LocalAngleZ = 32f + 22f * MathF.Sin(Time.GameTime * 5f);
     }
 
     private sealed class WaveLine : Component

@@ -117,6 +117,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>How many raylib sound aliases a clip holds (for tests of voice reuse).</summary>
+    internal int VoicesLoadedFor(AudioClip clip) => clips.TryGetValue(clip.Id, out var sounds) ? sounds.Voices.Count : 0;
+
     private static bool IsSounding(Voice v) => v.IsStream ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias);
 
     private static void SetVolume(Voice v, float volume)

@@ -76,7 +76,8 @@ public static class LaunchCommand
         if (options.Headless) return HeadlessHost.Run(options, stdout, stderr);
         if (!DisplayProbe.HasDisplay())
         {
-            stderr.WriteLine("flingman: no display (DISPLAY and WAYLAND_DISPLAY are unset); running headless instead.");
+            var until = options.Frames is null && options.Seconds is null ? " until the game quits (Ctrl+C to stop)" : "";
+            stderr.WriteLine($"flingman: no display (DISPLAY and WAYLAND_DISPLAY are unset); running headless instead{until}.");
             return HeadlessHost.Run(options, stdout, stderr);
         }
         return WindowHost.Run(options, stdout, stderr);

@@ -5,7 +5,7 @@ namespace Flingman.Desktop;
 /// <summary>
 /// Runs the game without a window: a simulated clock moves exactly one 60 Hz frame per tick, nothing
 /// is drawn, audio is silent, and frames run back to back as fast as the machine allows. Without
-/// --frames or --seconds it runs until the game quits (or Ctrl+C, which ends it cleanly).
+/// --frames or --seconds it runs until the game quits (or Ctrl+C / SIGTERM, which end it cleanly).
 /// </summary>
 internal static class HeadlessHost
 {
@@ -19,8 +19,7 @@ internal static class HeadlessHost
         var session = GameSession.Create(clock, options, headless: true, stderr, out var exitCode);
         if (session is null) return exitCode;
 
-        ConsoleCancelEventHandler onCancel = QuitOnFirstCtrlC;
-        Console.CancelKeyPress += onCancel;
+        using var signals = new QuitSignals();
         var loop = new FrameLoop(session.Runtime, options);
         try
         {
@@ -38,18 +37,9 @@ internal static class HeadlessHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             session.Shutdown();
         }
         if (options.Report) stdout.WriteLine(ReportBuilder.Build("headless", session, loop, options, "none").ToJson());
         return exitCode;
-    }
-
-    // The first Ctrl+C ends the run after the current frame (so the report still prints); a second one kills it.
-    private static void QuitOnFirstCtrlC(object? sender, ConsoleCancelEventArgs e)
-    {
-        if (Application.IsQuitRequested) return;
-        e.Cancel = true;
-        Application.Quit();
     }
 }

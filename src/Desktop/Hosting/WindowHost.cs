@@ -42,6 +42,7 @@ internal static class WindowHost
         runtime.Audio = audio;
         runtime.InputSource = new RaylibInputSource();
         var loop = new FrameLoop(runtime, options);
+        using var signals = new QuitSignals();
         runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));
         try
         {

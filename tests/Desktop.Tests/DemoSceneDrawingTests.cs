@@ -21,7 +21,7 @@ public class DemoSceneDrawingTests
         Assert.Equal(1, renderer.FramesBegun);
         Assert.Equal(1, renderer.FramesEnded);
         Assert.True(renderer.Triangles > 500, $"only {renderer.Triangles} triangles");
-        Assert.True(renderer.TexturedQuads >= 1);
+        Assert.NotEmpty(renderer.TexturedQuads);
         var title = Assert.Single(renderer.Texts, t => t.Text == "Flingman engine demo");
         Assert.True(title.Size >= 40, $"title is {title.Size} px");
         var titleWidth = renderer.MeasureText(title.Text, title.Size).X;

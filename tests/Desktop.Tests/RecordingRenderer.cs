@@ -8,6 +8,8 @@ public sealed class RecordingRenderer : IRenderer
 {
     public sealed record TextCall(string Text, Vector2 Position, float Size, Color Color, float Rotation);
 
+    public sealed record QuadCall(Vector2[] Corners, Vector2[] Uvs);
+
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
 
@@ -15,7 +17,7 @@ public sealed class RecordingRenderer : IRenderer
     public int FramesEnded { get; private set; }
     public int TriangleCalls { get; private set; }
     public int Triangles { get; private set; }
-    public int TexturedQuads { get; private set; }
+    public List<QuadCall> TexturedQuads { get; } = new();
     public List<TextCall> Texts { get; } = new();
     public List<RectInt> Clips { get; } = new();
     public int OpenClips { get; private set; }
@@ -28,7 +30,8 @@ public sealed class RecordingRenderer : IRenderer
         Triangles += vertices.Length / 3;
     }
 
-    public void DrawTexturedQuad(Texture texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) => TexturedQuads++;
+    public void DrawTexturedQuad(Texture texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint) =>
+        TexturedQuads.Add(new QuadCall(corners.ToArray(), uvs.ToArray()));
 
     public void DrawText(string text, Vector2 position, float sizePixels, Color color, float rotationDegrees) =>
         Texts.Add(new TextCall(text, position, sizePixels, color, rotationDegrees));

@@ -140,20 +140,20 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private ClipSounds? SoundsFor(AudioClip clip)
     {
         if (clips.TryGetValue(clip.Id, out var sounds)) return sounds;
-        var pcm = WaveEncoder.ToPcm16(clip.Samples);
-        Sound sound;
-        fixed (short* data = pcm)
+        var file = WaveEncoder.ToWavFile(clip.Samples, clip.SampleRate, out var size);
+        var wave = new Wave
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            sound = Raylib.LoadSoundFromWave(wave);
-        }
+            SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+            Data = file + WaveEncoder.HeaderBytes,
+        };
+        var sound = Raylib.LoadSoundFromWave(wave);
         if (!Raylib.IsSoundValid(sound))
         {
+            NativeMemory.Free(file);
             Log.WarnOnce("audio.clip." + clip.Id, $"Could not load clip '{clip.Name}'; it plays silently");
             return null;
         }
-        sounds = new ClipSounds { Sound = sound };
-        sounds.WavFile = WaveEncoder.ToWavFile(pcm, clip.SampleRate, out sounds.WavSize);
+        sounds = new ClipSounds { Sound = sound, WavFile = file, WavSize = size };
         clips[clip.Id] = sounds;
         return sounds;
     }

@@ -3,27 +3,19 @@ using System.Runtime.InteropServices;
 
 namespace Flingman.Desktop;
 
-/// <summary>Float samples to 16-bit PCM, and to a mono WAV file image in native memory (for raylib's music streams).</summary>
+/// <summary>
+/// Float samples to a mono 16-bit WAV file image in native memory. raylib loads sounds from its
+/// sample data (just past the header) and streams loops from the whole file; native memory keeps
+/// the conversion off the managed heap, and music streams need memory that never moves.
+/// </summary>
 internal static unsafe class WaveEncoder
 {
-    private const int HeaderBytes = 44;
+    public const int HeaderBytes = 44;
 
-    public static short[] ToPcm16(ReadOnlySpan<float> samples)
+    /// <summary>The file; free it with <see cref="NativeMemory.Free"/>. Samples start at <see cref="HeaderBytes"/>.</summary>
+    public static byte* ToWavFile(ReadOnlySpan<float> samples, int sampleRate, out int size)
     {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i];
-            if (!float.IsFinite(s)) s = 0;
-            pcm[i] = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue);
-        }
-        return pcm;
-    }
-
-    /// <summary>A WAV image in memory from <see cref="NativeMemory"/>; the caller frees it with <see cref="NativeMemory.Free"/>.</summary>
-    public static byte* ToWavFile(ReadOnlySpan<short> pcm, int sampleRate, out int size)
-    {
-        var dataBytes = pcm.Length * 2;
+        var dataBytes = samples.Length * 2;
         size = HeaderBytes + dataBytes;
         var file = (byte*)NativeMemory.Alloc((nuint)size);
         var span = new Span<byte>(file, size);
@@ -40,7 +32,13 @@ internal static unsafe class WaveEncoder
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        MemoryMarshal.AsBytes(pcm).CopyTo(span[HeaderBytes..]);
+        var pcm = new Span<short>(file + HeaderBytes, samples.Length);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            if (!float.IsFinite(x)) x = 0;
+            pcm[i] = (short)MathF.Round(Math.Clamp(x, -1f, 1f) * short.MaxValue);
+        }
         return file;
     }
 }

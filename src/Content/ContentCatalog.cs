@@ -8,5 +8,6 @@ public static class ContentCatalog
     public static void RegisterAll(Runtime runtime)
     {
         GameDataContent.Register(runtime);
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -7,6 +7,7 @@ namespace Flingman.Engine;
 public sealed class NullAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, double> endsAt = new();
+    private readonly List<int> finished = new();
     private int nextVoice;
 
     public bool HasHardware => false;
@@ -36,5 +37,13 @@ public sealed class NullAudioDevice : IAudioDevice
         return false;
     }
 
-    public void Update() { }
+    // One-shots are never asked about again, so finished voices are dropped here or they would pile up.
+    public void Update()
+    {
+        var now = Runtime.CurrentOrNull?.Time.RealTime ?? 0;
+        finished.Clear();
+        foreach (var (voice, end) in endsAt)
+            if (now >= end) finished.Add(voice);
+        foreach (var voice in finished) endsAt.Remove(voice);
+    }
 }

@@ -100,11 +100,16 @@ public sealed partial class DrawContext
     {
         Flush();
         var m = model * View;
+        // The image's top row goes to the space's top edge: max y in a y-up space (the world), min y
+        // in a y-down one (pixels, canvases). Judged from the view alone, so a model's flips still flip.
+        var yDown = Vector2.TransformNormal(Vector2.UnitY, View).Y > 0;
+        var top = yDown ? min.Y : max.Y;
+        var bottom = yDown ? max.Y : min.Y;
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = Vector2.Transform(new Vector2(min.X, max.Y), m);
-        corners[1] = Vector2.Transform(new Vector2(max.X, max.Y), m);
-        corners[2] = Vector2.Transform(new Vector2(max.X, min.Y), m);
-        corners[3] = Vector2.Transform(new Vector2(min.X, min.Y), m);
+        corners[0] = Vector2.Transform(new Vector2(min.X, top), m);
+        corners[1] = Vector2.Transform(new Vector2(max.X, top), m);
+        corners[2] = Vector2.Transform(new Vector2(max.X, bottom), m);
+        corners[3] = Vector2.Transform(new Vector2(min.X, bottom), m);
         Span<Vector2> uvs = stackalloc Vector2[4];
         uvs[0] = new Vector2(uvMin.X, uvMin.Y);
         uvs[1] = new Vector2(uvMax.X, uvMin.Y);

@@ -1,0 +1,16 @@
+namespace Flingman.Bench;
+
+/// <summary>
+/// Every benchmark, in the order "run all" runs them. To add one: write a static method taking a
+/// TextWriter (see <see cref="TemplateCopyBenchmark"/>), then add a line here with a short
+/// kebab-case name; `dotnet run -c Release --project bench -- that-name` runs it alone.
+/// </summary>
+public static class BenchmarkList
+{
+    public static readonly Benchmark[] All =
+    {
+        new("frame-10k-drawn", "a frame of 10,000 sprites (half with Update), drawn and tessellated into a null renderer", FrameCostBenchmark.Drawn),
+        new("frame-10k-headless", "a frame of 10,000 sprites (half with Update), no renderer", FrameCostBenchmark.Headless),
+        new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
+    };
+}

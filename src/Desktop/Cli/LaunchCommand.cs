@@ -1,0 +1,85 @@
+using System.CommandLine;
+
+namespace Flingman.Desktop;
+
+/// <summary>
+/// The command line: parses and validates options, then hands them to the headless or window host.
+/// Exit codes: 0 ran and ended normally, 1 the run failed, 2 the command line or scene name was wrong.
+/// </summary>
+public static class LaunchCommand
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var symbols = new LaunchSymbols();
+        var root = symbols.CreateRoot();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var error in parsed.Errors) stderr.WriteLine($"flingman: {error.Message}");
+            stderr.WriteLine("Try 'flingman --help'.");
+            return ExitUsage;
+        }
+        var exit = ExitOk;
+        root.SetAction(result =>
+        {
+            var options = Read(symbols, result, stderr);
+            exit = options is null ? ExitUsage : Launch(options, stdout, stderr);
+            return exit;
+        });
+        var invoked = parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+        return invoked != ExitOk ? invoked : exit;
+    }
+
+    private static LaunchOptions? Read(LaunchSymbols s, ParseResult result, TextWriter stderr)
+    {
+        int? frames = result.GetResult(s.Frames) is null ? null : result.GetValue(s.Frames);
+        double? seconds = result.GetResult(s.Seconds) is null ? null : result.GetValue(s.Seconds);
+        var scene = result.GetValue(s.Scene);
+        var screenshot = result.GetValue(s.Screenshot);
+        var problems = new List<string>();
+        if (frames is < 1) problems.Add("--frames must be at least 1");
+        if (seconds is { } limit && !(double.IsFinite(limit) && limit > 0)) problems.Add("--seconds must be a positive number");
+        if (scene is not null && string.IsNullOrWhiteSpace(scene)) problems.Add("--scene needs a scene name");
+        if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) problems.Add("--screenshot needs a file name");
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) stderr.WriteLine($"flingman: {p}");
+            return null;
+        }
+        var autoplay = result.GetValue(s.Autoplay);
+        var input = result.GetValue(s.Input);
+        if (autoplay) stderr.WriteLine("flingman: warning: --autoplay is not available yet; the game runs without the bot.");
+        if (input is not null) stderr.WriteLine("flingman: warning: --input is not available yet; the input script is ignored.");
+        int? seed = result.GetResult(s.Seed) is null ? null : result.GetValue(s.Seed);
+        return new LaunchOptions
+        {
+            Scene = scene,
+            Headless = result.GetValue(s.Headless),
+            Frames = frames,
+            Seconds = seconds,
+            Seed = seed ?? Random.Shared.Next(),
+            SeedGiven = seed is not null,
+            DataDirectory = result.GetValue(s.DataDir),
+            ScreenshotPath = screenshot,
+            Report = result.GetValue(s.Report),
+            Autoplay = autoplay,
+            InputScript = input,
+        };
+    }
+
+    private static int Launch(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (options.Headless) return HeadlessHost.Run(options, stdout, stderr);
+        if (!DisplayProbe.HasDisplay())
+        {
+            var until = options.Frames is null && options.Seconds is null ? " until the game quits (Ctrl+C to stop)" : "";
+            stderr.WriteLine($"flingman: no display (DISPLAY and WAYLAND_DISPLAY are unset); running headless instead{until}.");
+            return HeadlessHost.Run(options, stdout, stderr);
+        }
+        return WindowHost.Run(options, stdout, stderr);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Flingman.Desktop;
+
+/// <summary>What the command line asked for, already validated.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>The scene to start in; null starts the start-up flow.</summary>
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+
+    /// <summary>Game seconds (scaled by the time scale) after which the run stops.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>The seed in force: the one given, or one picked at random and reported.</summary>
+    public int Seed { get; init; }
+    public bool SeedGiven { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Report { get; init; }
+    public bool Autoplay { get; init; }
+    public string? InputScript { get; init; }
+}

@@ -1,0 +1,45 @@
+using Flingman.Engine;
+
+namespace Flingman.Desktop;
+
+/// <summary>
+/// Runs the game without a window: a simulated clock moves exactly one 60 Hz frame per tick, nothing
+/// is drawn, audio is silent, and frames run back to back as fast as the machine allows. Without
+/// --frames or --seconds it runs until the game quits (or Ctrl+C / SIGTERM, which end it cleanly).
+/// </summary>
+internal static class HeadlessHost
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        if (options.ScreenshotPath is not null)
+            stderr.WriteLine("flingman: warning: --screenshot needs a window; a headless run writes no screenshot.");
+        var clock = new SimulatedClock();
+        var session = GameSession.Create(clock, options, headless: true, stderr, out var exitCode);
+        if (session is null) return exitCode;
+
+        using var signals = new QuitSignals();
+        var loop = new FrameLoop(session.Runtime, options);
+        try
+        {
+            session.LoadFirstScene();
+            while (!loop.ShouldStop)
+            {
+                clock.Advance(FrameSeconds);
+                loop.RunFrame();
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Headless frame loop");
+            exitCode = LaunchCommand.ExitFailed;
+        }
+        finally
+        {
+            session.Shutdown();
+        }
+        if (options.Report) stdout.WriteLine(ReportBuilder.Build("headless", session, loop, options, "none").ToJson());
+        return exitCode;
+    }
+}

@@ -1,0 +1,77 @@
+using Flingman.Engine;
+using Raylib_cs;
+
+namespace Flingman.Desktop;
+
+/// <summary>
+/// Runs the game in a raylib window: resizable, 1280×720 to start, 4× multisampling, vsync and a
+/// 60 fps cap, F11 for borderless fullscreen, F3 for the debug overlay. Closing the window ends the
+/// run normally. If no window can be opened the run continues headless.
+/// </summary>
+internal static class WindowHost
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+    public const string Title = "Flingman";
+
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var clock = new StartableClock();
+        // Scene names are checked before a window opens, so a typo does not flash one up.
+        var session = GameSession.Create(clock, options, headless: false, stderr, out var exitCode);
+        if (session is null) return exitCode;
+
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine("flingman: could not open a window; running headless instead.");
+            session.Shutdown();
+            return HeadlessHost.Run(options, stdout, stderr);
+        }
+        // Escape is the game's back key, not raylib's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(60);
+
+        var runtime = session.Runtime;
+        var renderer = new RaylibRenderer(captureFrames: options.ScreenshotPath is not null);
+        var audio = new RaylibAudioDevice();
+        runtime.Renderer = renderer;
+        runtime.Audio = audio;
+        runtime.InputSource = new RaylibInputSource();
+        var loop = new FrameLoop(runtime, options);
+        using var signals = new QuitSignals();
+        runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));
+        try
+        {
+            session.LoadFirstScene();
+            clock.Start();
+            while (!loop.ShouldStop && !Raylib.WindowShouldClose())
+            {
+                loop.RunFrame();
+                renderer.Present();
+                if (runtime.Input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            }
+            if (options.ScreenshotPath is { } path && !renderer.SaveLastFrame(path)) exitCode = LaunchCommand.ExitFailed;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Window frame loop");
+            exitCode = LaunchCommand.ExitFailed;
+        }
+        finally
+        {
+            session.Shutdown();
+            runtime.Renderer = null;
+            runtime.Audio = new NullAudioDevice();
+            audio.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        var audioName = audio.HasHardware ? "raylib" : "none";
+        if (options.Report) stdout.WriteLine(ReportBuilder.Build("window", session, loop, options, audioName).ToJson());
+        return exitCode;
+    }
+}

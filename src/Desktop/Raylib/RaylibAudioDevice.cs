@@ -1,0 +1,240 @@
+using System.Runtime.InteropServices;
+using Flingman.Engine;
+using Raylib_cs;
+
+namespace Flingman.Desktop;
+
+/// <summary>
+/// Sound through raylib. Each clip becomes one sound plus aliases, one per overlapping voice
+/// (recycled when they finish, the oldest stolen past <see cref="MaxVoicesPerClip"/>). Looping voices
+/// play as music streams, which loop without a gap. Without a sound device every call goes to a
+/// <see cref="NullAudioDevice"/>, so the game runs the same, silently.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    public const int MaxVoicesPerClip = 12;
+
+    private sealed class ClipSounds
+    {
+        public Sound Sound;
+        public readonly List<Voice> Voices = new();
+        public byte* WavFile;
+        public int WavSize;
+    }
+
+    private sealed class Voice
+    {
+        public int Handle;
+        public Sound Alias;
+        public Music Stream;
+        public bool IsStream;
+        public long StartedAt;
+        public ClipSounds Owner = null!;
+    }
+
+    private readonly NullAudioDevice silent = new();
+    private readonly Dictionary<int, ClipSounds> clips = new();
+    private readonly Dictionary<int, Voice> byHandle = new();
+    private readonly List<Voice> active = new();
+    private int lastHandle;
+    private long playCount;
+    private float masterVolume = 1f;
+    private bool disposed;
+
+    public RaylibAudioDevice()
+    {
+        Raylib.InitAudioDevice();
+        HasHardware = Raylib.IsAudioDeviceReady();
+        if (!HasHardware) Log.WarnOnce("audio.device", "No sound device: running silently");
+    }
+
+    public bool HasHardware { get; }
+
+    public float MasterVolume
+    {
+        get => HasHardware ? masterVolume : silent.MasterVolume;
+        set
+        {
+            var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (!HasHardware) { silent.MasterVolume = v; return; }
+            masterVolume = v;
+            Raylib.SetMasterVolume(v);
+        }
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!HasHardware || disposed) return silent.Play(clip, volume, pitch, loop);
+        if (clip.Samples.Length == 0) return 0;
+        var sounds = SoundsFor(clip);
+        if (sounds is null) return 0;
+        var voice = loop ? OpenStream(sounds, clip) : TakeVoice(sounds);
+        if (voice is null) return 0;
+        voice.Handle = NextHandle();
+        voice.StartedAt = ++playCount;
+        byHandle[voice.Handle] = voice;
+        active.Add(voice);
+        SetVolume(voice, volume);
+        SetPitch(voice, pitch);
+        if (voice.IsStream) Raylib.PlayMusicStream(voice.Stream);
+        else Raylib.PlaySound(voice.Alias);
+        return voice.Handle;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!HasHardware) { silent.Stop(voice); return; }
+        if (!byHandle.TryGetValue(voice, out var v)) return;
+        Release(v);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!HasHardware) { silent.SetVolume(voice, volume); return; }
+        if (byHandle.TryGetValue(voice, out var v)) SetVolume(v, volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (!HasHardware) { silent.SetPitch(voice, pitch); return; }
+        if (byHandle.TryGetValue(voice, out var v)) SetPitch(v, pitch);
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (!HasHardware) return silent.IsPlaying(voice);
+        return byHandle.TryGetValue(voice, out var v) && IsSounding(v);
+    }
+
+    public void Update()
+    {
+        if (!HasHardware) { silent.Update(); return; }
+        for (var i = active.Count - 1; i >= 0; i--)
+        {
+            var v = active[i];
+            if (v.IsStream) Raylib.UpdateMusicStream(v.Stream);
+            else if (!Raylib.IsSoundPlaying(v.Alias)) Release(v);
+        }
+    }
+
+    /// <summary>How many raylib sound aliases a clip holds (for tests of voice reuse).</summary>
+    internal int VoicesLoadedFor(AudioClip clip) => clips.TryGetValue(clip.Id, out var sounds) ? sounds.Voices.Count : 0;
+
+    private static bool IsSounding(Voice v) => v.IsStream ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias);
+
+    private static void SetVolume(Voice v, float volume)
+    {
+        var level = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
+        if (v.IsStream) Raylib.SetMusicVolume(v.Stream, level);
+        else Raylib.SetSoundVolume(v.Alias, level);
+    }
+
+    private static void SetPitch(Voice v, float pitch)
+    {
+        // raylib ignores pitches at or below 0; keep a tiny positive one so "stopped" tape effects still work.
+        var p = float.IsFinite(pitch) ? Math.Clamp(MathF.Abs(pitch), 0.01f, 8f) : 1f;
+        if (v.IsStream) Raylib.SetMusicPitch(v.Stream, p);
+        else Raylib.SetSoundPitch(v.Alias, p);
+    }
+
+    private ClipSounds? SoundsFor(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip.Id, out var sounds)) return sounds;
+        var file = WaveEncoder.ToWavFile(clip.Samples, clip.SampleRate, out var size);
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+            Data = file + WaveEncoder.HeaderBytes,
+        };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            NativeMemory.Free(file);
+            Log.WarnOnce("audio.clip." + clip.Id, $"Could not load clip '{clip.Name}'; it plays silently");
+            return null;
+        }
+        sounds = new ClipSounds { Sound = sound, WavFile = file, WavSize = size };
+        clips[clip.Id] = sounds;
+        return sounds;
+    }
+
+    private Voice? TakeVoice(ClipSounds sounds)
+    {
+        Voice? oldest = null;
+        foreach (var v in sounds.Voices)
+        {
+            if (v.Handle == 0) { v.Owner = sounds; return v; }
+            if (oldest is null || v.StartedAt < oldest.StartedAt) oldest = v;
+        }
+        if (sounds.Voices.Count < MaxVoicesPerClip)
+        {
+            var alias = Raylib.LoadSoundAlias(sounds.Sound);
+            if (!Raylib.IsSoundValid(alias)) return oldest is null ? null : Steal(oldest);
+            var created = new Voice { Alias = alias, Owner = sounds };
+            sounds.Voices.Add(created);
+            return created;
+        }
+        return oldest is null ? null : Steal(oldest);
+    }
+
+    private Voice Steal(Voice v)
+    {
+        Release(v);
+        return v;
+    }
+
+    private static Voice? OpenStream(ClipSounds sounds, AudioClip clip)
+    {
+        Music music;
+        // The stream decodes straight from this memory, which lives as long as the clip's sounds.
+        fixed (byte* type = ".wav"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, sounds.WavFile, sounds.WavSize);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Log.WarnOnce("audio.stream." + clip.Id, $"Could not stream clip '{clip.Name}'; its loop plays silently");
+            return null;
+        }
+        music.Looping = true;
+        return new Voice { Stream = music, IsStream = true, Owner = sounds };
+    }
+
+    private void Release(Voice v)
+    {
+        if (v.Handle == 0) return;
+        byHandle.Remove(v.Handle);
+        active.Remove(v);
+        v.Handle = 0;
+        if (v.IsStream)
+        {
+            Raylib.StopMusicStream(v.Stream);
+            Raylib.UnloadMusicStream(v.Stream);
+            v.Stream = default;
+        }
+        else
+        {
+            Raylib.StopSound(v.Alias);
+        }
+    }
+
+    private int NextHandle()
+    {
+        do { lastHandle = lastHandle == int.MaxValue ? 1 : lastHandle + 1; }
+        while (byHandle.ContainsKey(lastHandle));
+        return lastHandle;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (!HasHardware) return;
+        for (var i = active.Count - 1; i >= 0; i--) Release(active[i]);
+        foreach (var sounds in clips.Values)
+        {
+            foreach (var v in sounds.Voices) Raylib.UnloadSoundAlias(v.Alias);
+            Raylib.UnloadSound(sounds.Sound);
+            NativeMemory.Free(sounds.WavFile);
+        }
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

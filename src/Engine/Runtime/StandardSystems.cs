@@ -1,0 +1,12 @@
+namespace Flingman.Engine;
+
+/// <summary>The engine systems every game runtime runs, in one place so hosts, tests and benches agree.</summary>
+public static class StandardSystems
+{
+    public static Runtime AddTo(Runtime runtime)
+    {
+        runtime.AddSystem(new AnimationSystem());
+        runtime.AddSystem(new TweenSystem());
+        return runtime;
+    }
+}

@@ -1,0 +1,3 @@
+// Runs share process-wide state (the current runtime, the camera list, Application), so test
+// classes here run one after another.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

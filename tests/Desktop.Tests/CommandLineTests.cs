@@ -1,0 +1,129 @@
+using System.Text.Json;
+using Flingman.Engine;
+
+namespace Flingman.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static (int exit, string stdout, string stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var exit = LaunchCommand.Run(args, stdout, stderr);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+
+    private static JsonElement SingleReportLine(string stdout)
+    {
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return JsonDocument.Parse(Assert.Single(lines)).RootElement;
+    }
+
+    [Fact]
+    public void Headless_demo_for_600_frames_reports_600_frames_and_ten_game_seconds()
+    {
+        var (exit, stdout, _) = Run("--headless", "--scene", "demo", "--frames", "600", "--report", "--seed", "5");
+
+        Assert.Equal(0, exit);
+        var report = SingleReportLine(stdout);
+        Assert.Equal("demo", report.GetProperty("scene").GetString());
+        Assert.Equal(600, report.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, report.GetProperty("gameTime").GetDouble(), 3);
+        Assert.Equal(5, report.GetProperty("seed").GetInt32());
+        Assert.Equal(500, report.GetProperty("physicsSteps").GetInt64());
+        foreach (var field in new[] { "realSeconds", "allocBytesPerFrame", "gc0", "gc1", "gc2" })
+            Assert.True(report.GetProperty(field).GetDouble() >= 0, field);
+        var frameMs = report.GetProperty("frameMs");
+        Assert.True(frameMs.GetProperty("p50").GetDouble() <= frameMs.GetProperty("p99").GetDouble());
+        Assert.True(frameMs.GetProperty("p99").GetDouble() <= frameMs.GetProperty("max").GetDouble());
+    }
+
+    [Fact]
+    public void Seconds_count_game_time_at_sixty_frames_a_second()
+    {
+        var (exit, stdout, _) = Run("--headless", "--scene", "demo", "--seconds", "2", "--report");
+
+        Assert.Equal(0, exit);
+        Assert.Equal(120, SingleReportLine(stdout).GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void Without_report_nothing_is_printed_on_stdout()
+    {
+        var (exit, stdout, _) = Run("--headless", "--scene", "demo", "--frames", "3");
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", stdout);
+    }
+
+    [Theory]
+    [InlineData("unknown scene 'nowhere'", "--headless", "--scene", "nowhere")]
+    [InlineData("unknown scene 'nowhere'", "--scene", "nowhere")]
+    [InlineData("--frames must be at least 1", "--headless", "--frames", "0")]
+    [InlineData("--frames", "--headless", "--frames", "lots")]
+    [InlineData("--seconds must be a positive number", "--headless", "--seconds", "-1")]
+    [InlineData("--scene needs a scene name", "--headless", "--scene", " ")]
+    [InlineData("Unrecognized command or argument '--fly'", "--headless", "--fly")]
+    public void Bad_command_lines_exit_with_2_and_say_why(string message, params string[] args)
+    {
+        var (exit, stdout, stderr) = Run(args);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(message, stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Unknown_scene_lists_the_known_ones()
+    {
+        var (_, _, stderr) = Run("--headless", "--scene", "nowhere");
+
+        Assert.Contains("Known scenes: demo", stderr);
+    }
+
+    [Fact]
+    public void Options_of_later_features_warn_and_the_run_goes_on()
+    {
+        var (exit, stdout, stderr) = Run("--headless", "--scene", "demo", "--frames", "2", "--autoplay", "--input", "moves.json", "--report");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("--autoplay is not available yet", stderr);
+        Assert.Contains("--input is not available yet", stderr);
+        Assert.Equal(2, SingleReportLine(stdout).GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (exit, stdout, _) = Run("--help");
+
+        Assert.Equal(0, exit);
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--seed", "--data-dir", "--screenshot", "--report", "--autoplay", "--input" })
+            Assert.Contains(option, stdout);
+    }
+
+    [Fact]
+    public async Task A_headless_run_without_limits_ends_when_the_game_quits()
+    {
+        var stdout = new StringWriter();
+        var previous = Runtime.CurrentOrNull;
+        var run = Task.Run(() => LaunchCommand.Run(new[] { "--headless", "--scene", "demo", "--report" }, stdout, TextWriter.Null));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            while (!run.IsCompleted && waited.Elapsed < TimeSpan.FromSeconds(30) &&
+                   (Runtime.CurrentOrNull is not { } current || current == previous || current.Time.FrameCount < 30))
+                await Task.Delay(5);
+            Application.Quit();
+
+            var exit = await run.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.Equal(0, exit);
+        }
+        finally
+        {
+            // Never leave a runaway run spinning in the test process.
+            Application.Quit();
+        }
+        Assert.True(SingleReportLine(stdout.ToString()).GetProperty("frames").GetInt32() >= 30);
+    }
+}

@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test project, then prints one plain summary line:
-#   N passed, N failed, N skipped
+#   N passed, N failed
 # Window tests run only with a display; run as `xvfb-run -a ./test.sh` to include them on a server.
 set -uo pipefail
 cd "$(dirname "$0")"
@@ -11,12 +11,12 @@ mkdir -p "$results"
 
 if ! dotnet build Flingman.slnx -nologo -v quiet; then
     echo "The build failed."
-    echo "0 passed, 1 failed, 0 skipped"
+    echo "0 passed, 1 failed"
     exit 1
 fi
 
 status=0
-for project in tests/*/*.csproj; do
+for project in tests/*.Tests/*.csproj; do
     name="$(basename "$project" .csproj)"
     dotnet test "$project" --no-build -nologo --blame-hang-timeout 5m \
         --logger "trx;LogFileName=$name.trx" --results-directory "$results" || status=1
@@ -36,5 +36,6 @@ if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
     echo "A test run failed outside any single test (see the output above)."
     failed=1
 fi
-echo "$passed passed, $failed failed, $skipped skipped"
+[ "$skipped" -gt 0 ] && echo "$skipped skipped (window or sound tests without a display or sound card)"
+echo "$passed passed, $failed failed"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ]

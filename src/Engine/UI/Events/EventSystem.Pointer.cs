@@ -4,7 +4,7 @@ public sealed partial class EventSystem
 {
     private void Hover(PointerEventData data, GameObject? target)
     {
-        if (!EngineObject.Alive(data.PointerEnter)) data.PointerEnter = null;
+        if (data.PointerEnter is not null && data.PointerEnter.IsDestroyed) ExitAll(data);
         if (target == data.PointerEnter && (target is not null || data.Hovered.Count == 0)) return;
         if (target is null || data.PointerEnter is null)
         {
@@ -30,8 +30,18 @@ public sealed partial class EventSystem
         }
     }
 
+    /// <summary>Exits deepest first, like a move off the object would, then anything left from a changed tree.</summary>
     private static void ExitAll(PointerEventData data)
     {
+        if (EngineObject.Alive(data.PointerEnter))
+        {
+            for (var t = data.PointerEnter!.Transform; t is not null; t = t.Parent)
+            {
+                if (!data.Hovered.Remove(t.GameObject)) continue;
+                data.ResetUsed();
+                ExecuteEvents.Execute(t.GameObject, data, ExecuteEvents.Exit);
+            }
+        }
         for (var i = 0; i < data.Hovered.Count; i++)
         {
             data.ResetUsed();
@@ -78,11 +88,12 @@ public sealed partial class EventSystem
             data.ResetUsed();
             ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.BeginDrag);
             data.IsDragging = true;
-            // The press turned into a drag of something else: the pressed object is let go without a click.
+            // A drag is never a click, even of the dragged object itself.
+            data.EligibleForClick = false;
+            // The press turned into a drag of something else: the pressed object is let go now.
             if (data.PointerPress != data.PointerDrag)
             {
                 ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.Up);
-                data.EligibleForClick = false;
                 data.PointerPress = null;
                 data.RawPointerPress = null;
             }

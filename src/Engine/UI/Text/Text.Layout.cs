@@ -4,8 +4,8 @@ namespace Flingman.Engine;
 
 public sealed partial class Text
 {
-    private readonly TextLayout layout = new();
-    private readonly TextLayout measureLayout = new();
+    private TextLayout layout = new();
+    private TextLayout measureLayout = new();
     private readonly List<TextStyleRun> styles = new();
     private string parsedPlain = "";
     private LayoutKey layoutKey;

@@ -112,6 +112,9 @@ public sealed partial class Text : Graphic
     protected internal override void OnCopied(Component original)
     {
         base.OnCopied(original);
+        // Layouts are plain objects the copier would share; each text needs its own.
+        layout = new TextLayout();
+        measureLayout = new TextLayout();
         InvalidateLayout();
     }
 }

@@ -97,7 +97,7 @@ public sealed class RecyclingListViewTests
         rig.Rows = 3;
         list.Reload();
         Assert.Equal(3, list.ActiveCellCount);
-        Assert.Equal(6, list.CreatedCellCount);
+        Assert.Equal(4, list.CreatedCellCount);
 
         rig.Rows = 12;
         rig.Viewport.SetSizeWithCurrentAnchors(RectAxis.Vertical, float.MaxValue);
@@ -106,8 +106,11 @@ public sealed class RecyclingListViewTests
         Assert.Equal(12, list.CreatedCellCount);
         rig.Viewport.SetSizeWithCurrentAnchors(RectAxis.Vertical, 550);
         list.Reload();
+        // Back to the visible rows and one spare; the rest are destroyed at the end of the frame.
         Assert.Equal(6, list.ActiveCellCount);
-        Assert.Equal(12, list.CreatedCellCount);
+        Assert.Equal(7, list.CreatedCellCount);
+        rig.Ui.Tick();
+        Assert.Equal(7, rig.Content.Transform.ChildCount);
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public sealed class UISystem : EngineSystem
         context.SetView(Matrix3x2.Identity);
     }
 
+    /// <summary>Presses and hovers from the old scene must not end on the new scene's objects.</summary>
+    public override void OnSceneUnloading(Scene scene) => EventSystem.ForgetPointers();
+
     /// <summary>Lays out every root canvas for the current screen now (between frames, in tests).</summary>
     public void UpdateLayout() => UpdateLayout(Screen.Width, Screen.Height);
 

@@ -56,6 +56,12 @@ public sealed partial class EventSystem
     /// <summary>The object of the top-most hit-testable graphic at a screen point, over all canvases.</summary>
     public GameObject? RaycastTopmost(Vector2 screenPoint) => owner.Raycast(screenPoint)?.GameObject;
 
+    internal void ForgetPointers()
+    {
+        pointers.Clear();
+        finished.Clear();
+    }
+
     internal void Process(InputState input)
     {
         for (var i = 0; i < finished.Count; i++) pointers.Remove(finished[i]);
@@ -80,7 +86,9 @@ public sealed partial class EventSystem
             var id = b == PointerButton.Right ? PointerEventData.MouseRightId : PointerEventData.MouseMiddleId;
             if (!pressed && !released && !pointers.ContainsKey(id)) continue;
             var other = Pointer(id, b);
-            Move(other, position);
+            other.Delta = position - other.Position;
+            other.Position = position;
+            other.CurrentTarget = target;
             ProcessButton(other, target, pressed, released);
         }
         if (input.ScrollDelta != 0f && target is not null)

@@ -53,6 +53,13 @@ public abstract partial class Graphic
 
     private void StopCrossFade() => fading = false;
 
+    private void FinishCrossFade()
+    {
+        if (!fading) return;
+        fading = false;
+        CrossFadeTint = fadeTo;
+    }
+
     /// <summary>Advances the fade; false once it is over (the registry then drops it).</summary>
     internal bool TickCrossFade()
     {

@@ -135,6 +135,16 @@ public sealed partial class RecyclingListView
         pool.Push(cell);
     }
 
+    private void TrimPool()
+    {
+        while (pool.Count > Math.Max(0, SpareCells)) EngineObject.Destroy(pool.Pop());
+    }
+
+    private void DropPool()
+    {
+        while (pool.Count > 0) EngineObject.Destroy(pool.Pop());
+    }
+
     private void RecycleAll()
     {
         for (var i = 0; i < active.Count; i++) Recycle(active[i]);

@@ -18,6 +18,7 @@ public sealed partial class RecyclingListView : Component, IScrollRectListener
     private int activeFirst;
     private float lastViewportLength = -1f;
     private bool loaded;
+    private GameObject? cellsMadeFrom;
 
     public IRecyclingListSource? Source { get; set; }
 
@@ -28,6 +29,9 @@ public sealed partial class RecyclingListView : Component, IScrollRectListener
     public float Spacing { get; set; }
     public float PaddingStart { get; set; }
     public float PaddingEnd { get; set; }
+
+    /// <summary>Hidden cells kept for reuse; more are destroyed (after a reload with a huge viewport, say).</summary>
+    public int SpareCells { get; set; } = 1;
 
     /// <summary>Seconds an animated jump takes (real time, eased in and out).</summary>
     public float JumpDuration { get; set; } = 0.2f;
@@ -85,6 +89,8 @@ public sealed partial class RecyclingListView : Component, IScrollRectListener
     {
         loaded = true;
         RecycleAll();
+        if (cellsMadeFrom != CellTemplate) DropPool();
+        cellsMadeFrom = CellTemplate;
         var source = Source;
         count = 0;
         if (source is not null)
@@ -141,6 +147,7 @@ public sealed partial class RecyclingListView : Component, IScrollRectListener
         (active, nextActive) = (nextActive, active);
         nextActive.Clear();
         activeFirst = first;
+        TrimPool();
     }
 
     void IScrollRectListener.OnContentMoved() => RefreshVisibleCells();

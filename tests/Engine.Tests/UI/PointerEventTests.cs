@@ -96,7 +96,7 @@ public sealed class PointerEventTests
         log.Clear();
         rig.MoveTo(new Vector2(5, 5));
         Assert.Equal(new[] { "b:exit", "row:exit" }, log);
-        Assert.False(rig.Events.IsPointerOverUI());
+        Assert.False(EventSystem.IsPointerOverUI());
     }
 
     [Theory]
@@ -156,15 +156,15 @@ public sealed class PointerEventTests
         rig.Tick();
         rig.Touch(7, UiRig.ScreenOf(right));
         rig.Tick();
-        Assert.True(rig.Events.IsPointerOverUI(3));
-        Assert.True(rig.Events.IsPointerOverUI(7));
-        Assert.False(rig.Events.IsPointerOverUI());
+        Assert.True(EventSystem.IsPointerOverUI(3));
+        Assert.True(EventSystem.IsPointerOverUI(7));
+        Assert.False(EventSystem.IsPointerOverUI());
         rig.Lift(3);
         rig.Tick();
         Assert.Equal(new[] { "left:enter", "left:down", "right:enter", "right:down", "left:up", "left:click", "left:exit" }, log);
         rig.Tick();
-        Assert.False(rig.Events.IsPointerOverUI(3));
-        Assert.True(rig.Events.IsPointerOverUI(7));
+        Assert.False(EventSystem.IsPointerOverUI(3));
+        Assert.True(EventSystem.IsPointerOverUI(7));
     }
 
     [Fact]

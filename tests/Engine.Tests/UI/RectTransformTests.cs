@@ -76,6 +76,10 @@ public sealed class RectTransformTests
         child.AnchoredPosition = new Vector2(10, 10);
         child.Transform.LocalPosition = new Vector3(-150, -60, 0);
         Assert.Equal(new Vector2(50, 40), child.AnchoredPosition);
+
+        var placedFirst = new GameObject("placed first", child.ParentRect!.Transform);
+        placedFirst.Transform.LocalPosition = new Vector3(30, 40, 0);
+        Assert.Equal(new Vector2(30, 40), placedFirst.AddComponent<RectTransform>().AnchoredPosition);
     }
 
     [Fact]

@@ -21,7 +21,6 @@ public sealed partial class RectTransform : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 lastWrittenLocal;
-    private bool hasWritten;
     private Transform? cachedParentTransform;
     private RectTransform? cachedParentRect;
 
@@ -39,7 +38,7 @@ public sealed partial class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { AdoptExternalMove(); return anchoredPosition; }
-        set { anchoredPosition = Sanitize(value); hasWritten = true; SyncSelf(); }
+        set { anchoredPosition = Sanitize(value); lastWrittenLocal = CurrentLocal(); SyncSelf(); }
     }
 
     public Vector2 SizeDelta
@@ -58,7 +57,6 @@ public sealed partial class RectTransform : Component
             var offset = Sanitize(value) - (anchoredPosition - sizeDelta * pivot);
             sizeDelta -= offset;
             anchoredPosition += offset * (Vector2.One - pivot);
-            hasWritten = true;
             SyncSelf();
         }
     }
@@ -73,7 +71,6 @@ public sealed partial class RectTransform : Component
             var offset = Sanitize(value) - (anchoredPosition + sizeDelta * (Vector2.One - pivot));
             sizeDelta += offset;
             anchoredPosition += offset * pivot;
-            hasWritten = true;
             SyncSelf();
         }
     }
@@ -125,7 +122,6 @@ public sealed partial class RectTransform : Component
         var offsetMax = Sanitize(new Vector2(-right, -top));
         sizeDelta = offsetMax - offsetMin;
         anchoredPosition = offsetMin + sizeDelta * pivot;
-        hasWritten = true;
         SyncSelf();
     }
 
@@ -155,7 +151,6 @@ public sealed partial class RectTransform : Component
         var p = UiMath.Get(pivot, axis);
         var pos = end ? -inset - size * (1f - p) : inset + size * p;
         anchoredPosition = UiMath.With(anchoredPosition, axis, pos);
-        hasWritten = true;
         SyncSelf();
     }
 
@@ -170,10 +165,12 @@ public sealed partial class RectTransform : Component
         return pr.Min + pr.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
     }
 
-    /// <summary>Someone moved the transform itself (a tween, a reparent keeping world pose): follow it.</summary>
+    /// <summary>
+    /// Someone moved the transform itself (a tween, a reparent keeping world pose, a position set before
+    /// the rectangle was added): follow it.
+    /// </summary>
     private void AdoptExternalMove()
     {
-        if (!hasWritten) return;
         var local = Transform.LocalPosition;
         if (local.X == lastWrittenLocal.X && local.Y == lastWrittenLocal.Y) return;
         anchoredPosition = Sanitize(new Vector2(local.X, local.Y) - AnchorReference());
@@ -188,7 +185,12 @@ public sealed partial class RectTransform : Component
         var local = Transform.LocalPosition;
         if (local.X != target.X || local.Y != target.Y) Transform.LocalPosition = new Vector3(target, local.Z);
         lastWrittenLocal = target;
-        hasWritten = true;
+    }
+
+    private Vector2 CurrentLocal()
+    {
+        var local = Transform.LocalPosition;
+        return new Vector2(local.X, local.Y);
     }
 
     /// <summary>Brings this and every rectangle above it up to date, for queries between layout passes.</summary>

@@ -39,11 +39,15 @@ public sealed partial class EventSystem
         }
     }
 
-    /// <summary>Whether the pointer is over a hit-testable interface graphic (gameplay ignores such touches).</summary>
-    public bool IsPointerOverUI(int pointerId = PointerEventData.MouseLeftId) =>
-        pointers.TryGetValue(pointerId, out var p) && EngineObject.Alive(p.CurrentTarget);
+    /// <summary>
+    /// Whether the pointer (the mouse by default, or a finger's touch id) is over a hit-testable graphic of
+    /// the running interface, so gameplay can ignore presses meant for buttons.
+    /// </summary>
+    public static bool IsPointerOverUI(int pointerId = PointerEventData.MouseLeftId) => Current?.IsPointerOver(pointerId) ?? false;
 
-    public bool IsAnyPointerOverUI()
+    public bool IsPointerOver(int pointerId) => pointers.TryGetValue(pointerId, out var p) && EngineObject.Alive(p.CurrentTarget);
+
+    public bool IsAnyPointerOver()
     {
         foreach (var p in pointers.Values)
             if (EngineObject.Alive(p.CurrentTarget)) return true;

@@ -29,12 +29,12 @@ public sealed class InputState
         current.Clear();
         try { source?.Poll(current); }
         catch (Exception ex) { Log.Exception(ex, "Reading input"); }
-        Merge(injected);
+        Merge(injected, source is null);
         BuildTouches();
         NoteKeyboard();
     }
 
-    private void Merge(RawInput extra)
+    private void Merge(RawInput extra, bool injectedOnly)
     {
         for (var i = 0; i < current.Keys.Length; i++) current.Keys[i] |= extra.Keys[i];
         for (var i = 0; i < current.PointerButtons.Length; i++) current.PointerButtons[i] |= extra.PointerButtons[i];
@@ -43,7 +43,9 @@ public sealed class InputState
             if (extra.GamepadAxes[i] != 0) current.GamepadAxes[i] = extra.GamepadAxes[i];
         current.Touches.AddRange(extra.Touches);
         current.Typed.AddRange(extra.Typed);
-        if (extra.PointerButtons[0] || extra.Touches.Count > 0) current.PointerPosition = extra.PointerPosition;
+        if (extra.ScrollDelta != 0) current.ScrollDelta = extra.ScrollDelta;
+        // Without a device the injected pointer is the only pointer, so hovering and releasing happen where it is.
+        if (injectedOnly || extra.PointerButtons[0] || extra.Touches.Count > 0) current.PointerPosition = extra.PointerPosition;
     }
 
     private void BuildTouches()

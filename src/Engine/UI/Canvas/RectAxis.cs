@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum RectAxis { Horizontal = 0, Vertical = 1 }

@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum RectEdge { Left, Right, Top, Bottom }

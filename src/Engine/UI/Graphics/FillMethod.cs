@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }

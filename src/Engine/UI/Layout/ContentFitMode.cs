@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum ContentFitMode { Unconstrained, MinSize, PreferredSize }

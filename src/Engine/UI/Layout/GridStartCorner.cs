@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum GridStartCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

@@ -1,0 +1,3 @@
+namespace Flingman.Engine;
+
+public enum ButtonState { Normal, Highlighted, Pressed, Disabled }

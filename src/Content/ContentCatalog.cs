@@ -9,5 +9,6 @@ public static class ContentCatalog
     {
         GameDataContent.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        UiLabScene.Register(runtime);
     }
 }

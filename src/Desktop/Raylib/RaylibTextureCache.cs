@@ -1,5 +1,6 @@
 using Flingman.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Flingman.Desktop;
 

@@ -30,7 +30,7 @@ public sealed class TwoBoneIK : Component
     /// <summary>Whether the last solve found the target within reach.</summary>
     public bool LastTargetReachable { get; private set; }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (SolveEveryFrame) Solve();
     }

@@ -7,6 +7,7 @@ public static class StandardSystems
     {
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new TweenSystem());
+        runtime.AddSystem(new UISystem());
         return runtime;
     }
 }

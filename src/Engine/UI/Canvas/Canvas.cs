@@ -83,12 +83,12 @@ public sealed class Canvas : Component
         if (s.X != scale || s.Y != scale) Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Runtime.CurrentOrNull is { } r) UiRegistry.For(r).AddCanvas(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (Runtime.CurrentOrNull is { } r) UiRegistry.For(r).RemoveCanvas(this);
     }

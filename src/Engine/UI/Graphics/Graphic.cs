@@ -67,12 +67,12 @@ public abstract partial class Graphic : Component
     }
 
     /// <summary>Makes sure the object has a rectangle, so the interface draws and hit-tests it.</summary>
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
     /// <summary>A fade cut short by hiding ends where it was going, so hide-after-fade sequences look right when shown again.</summary>
-    protected internal override void OnDisable() => FinishCrossFade();
+    protected override void OnDisable() => FinishCrossFade();
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         rect = null;
         StopCrossFade();

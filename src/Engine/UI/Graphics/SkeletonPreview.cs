@@ -71,7 +71,7 @@ public sealed class SkeletonPreview : Graphic
 
     public void Stop() => Animation = null;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Animation is null) return;
         Animate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -124,7 +124,7 @@ public sealed class SkeletonPreview : Graphic
         }
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
         // The pose is a plain object the copier would share between the two previews.

@@ -109,7 +109,7 @@ public sealed partial class Text : Graphic
         return ((i % 3) * 0.5f, (i / 3) * 0.5f);
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
         // Layouts are plain objects the copier would share; each text needs its own.

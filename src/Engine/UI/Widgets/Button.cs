@@ -85,12 +85,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         Press();
     }
 
-    protected internal override void OnEnable() => Refresh(true);
+    protected override void OnEnable() => Refresh(true);
 
     /// <summary>Notices interactivity switched by a canvas group or a screen.</summary>
-    protected internal override void Update() => Refresh(false);
+    protected override void Update() => Refresh(false);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         pressed = hovered = false;
         RestoreScale();
@@ -98,7 +98,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         shown = (ButtonState)(-1);
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         pressed = hovered = scaledDown = false;
         shown = (ButtonState)(-1);

@@ -42,7 +42,7 @@ public sealed partial class RecyclingListView
         jumping = true;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (jumping)
         {
@@ -59,9 +59,9 @@ public sealed partial class RecyclingListView
         if (loaded && ViewportLength() != lastViewportLength) RefreshVisibleCells();
     }
 
-    protected internal override void OnDisable() => jumping = false;
+    protected override void OnDisable() => jumping = false;
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         // The showing cells were copied with the content and remapped; hidden ones are left out of the new pool.
         pool = new Stack<GameObject>();

@@ -111,7 +111,7 @@ public sealed partial class ScrollRect : Component, IInitializePotentialDragHand
         SetContentPosition(position);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content is null) return;
         var dt = Time.UnscaledDeltaTime;
@@ -126,13 +126,13 @@ public sealed partial class ScrollRect : Component, IInitializePotentialDragHand
         scrolling = false;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsDragging = false;
         Velocity = Vector2.Zero;
     }
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         IsDragging = false;
         hasPrevious = false;

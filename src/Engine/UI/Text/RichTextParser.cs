@@ -18,6 +18,9 @@ internal static class RichTextParser
         ("lime", Color.Green), ("blue", Color.Blue), ("yellow", new Color(1f, 1f, 0f)), ("cyan", new Color(0f, 1f, 1f)),
         ("magenta", new Color(1f, 0f, 1f)), ("orange", new Color(1f, 0.65f, 0f)), ("grey", Color.Gray), ("gray", Color.Gray),
         ("brown", new Color(0.65f, 0.16f, 0.16f)), ("purple", new Color(0.5f, 0f, 0.5f)),
+        ("teal", new Color(0f, 0.5f, 0.5f)), ("navy", new Color(0f, 0f, 0.5f)), ("olive", new Color(0.5f, 0.5f, 0f)),
+        ("maroon", new Color(0.5f, 0f, 0f)), ("silver", new Color(0.75f, 0.75f, 0.75f)), ("aqua", new Color(0f, 1f, 1f)),
+        ("fuchsia", new Color(1f, 0f, 1f)),
     };
 
     public static string Parse(string text, float baseSize, bool rich, List<TextStyleRun> runs)

@@ -19,7 +19,8 @@ namespace Flingman.Engine;
 /// Other combinations are logged once and leave the bodies unjointed. ZMotion, AngularXMotion and
 /// AngularYMotion leave the plane and are ignored. Drives are velocity servos like the hinge spring:
 /// motor speed clamp(g·e, ±50 m/s) with g = min(√(spring / mass), 0.5 / step), force cap
-/// min(spring·|e| + damper·|speed|, MaximumForce); translations are in metres from the rest arrangement.
+/// min(spring·|e| + (2·√(spring·mass) + damper)·|speed|, MaximumForce), so a drive settles critically
+/// damped; translations are in metres from the rest arrangement.
 /// </summary>
 public sealed class ConfigurableJoint : Joint
 {
@@ -122,13 +123,15 @@ public sealed class ConfigurableJoint : Joint
         var error = target - slider.JointTranslation;
         var speed = slider.JointSpeed;
         var gain = 0f;
+        var braking = damper;
         if (spring > 0)
         {
             var inverseMass = InverseMass(slider.BodyA) + InverseMass(slider.BodyB);
             gain = inverseMass > 0 ? MathF.Min(MathF.Sqrt(spring * inverseMass), 0.5f / dt) : 0.5f / dt;
+            if (inverseMass > 0) braking += 2f * MathF.Sqrt(spring / inverseMass);
         }
         var desired = Math.Clamp(gain * error, -MaxServoSpeed, MaxServoSpeed);
-        var cap = MathF.Min(spring * MathF.Abs(error) + damper * MathF.Abs(speed), maxForce);
+        var cap = MathF.Min(spring * MathF.Abs(error) + braking * MathF.Abs(speed), maxForce);
         if (!slider.MotorEnabled) slider.MotorEnabled = true;
         if (slider.MotorSpeed != desired) slider.MotorSpeed = desired;
         if (slider.MaxMotorForce != cap) slider.MaxMotorForce = cap;

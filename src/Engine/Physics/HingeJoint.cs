@@ -15,10 +15,11 @@ namespace Flingman.Engine;
 /// any stiffness, mass and step:
 ///   error          e = target − angle (radians, wrapped to ±π; the target clamped into the limits)
 ///   motor speed      = clamp(g·e, ±30 rad/s), g = min(√(Spring / I), 0.5 / step)
-///   motor torque cap = Spring·|e| + Damper·|relative angular speed|
-/// where I is the inertia of the two bodies about the pin. Under a steady load L the limb settles where
-/// Spring·|e| = L, the sag a plain spring of that stiffness would show; unloaded it closes the error
-/// without overshoot. Bigger Spring is stiffer and faster; Spring 0 with Damper 0 leaves the limb limp.
+///   motor torque cap = Spring·|e| + (2·√(Spring·I) + Damper)·|relative angular speed|
+/// where I is the inertia of the two bodies about the pin. The first term is the spring's own torque,
+/// the second critical damping (Damper adds to it): under a steady load L the limb settles where
+/// Spring·|e| = L, the sag a plain spring of that stiffness shows, and it gets there without ringing.
+/// Bigger Spring is stiffer and faster; Spring 0 with Damper 0 leaves the limb limp.
 /// A motor in use takes precedence over the spring. Limits are rigid.
 /// </summary>
 public sealed class HingeJoint : Joint
@@ -88,13 +89,15 @@ public sealed class HingeJoint : Joint
         if (UseLimits) goal = Math.Clamp(goal, lower, upper);
         var error = PhysicsMath.WrapPi(goal - sign * j.JointAngle);
         var gain = 0f;
+        var braking = damping;
         if (stiffness > 0)
         {
             var inertia = PivotInertia(j);
             gain = inertia > 0 ? MathF.Min(MathF.Sqrt(stiffness / inertia), 0.5f / dt) : 0.5f / dt;
+            braking += 2f * MathF.Sqrt(stiffness * inertia);
         }
         var desired = Math.Clamp(gain * error, -MaxServoSpeed, MaxServoSpeed);
-        var cap = stiffness * MathF.Abs(error) + damping * MathF.Abs(speed);
+        var cap = stiffness * MathF.Abs(error) + braking * MathF.Abs(speed);
         SetMotor(j, cap > 0, sign * desired, cap);
     }
 

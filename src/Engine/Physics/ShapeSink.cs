@@ -55,7 +55,7 @@ internal readonly struct ShapeSink
             return;
         }
         List<Vertices> pieces;
-        try { pieces = Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip, true, 0.001f, true); }
+        try { pieces = Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit, true, 0.001f, false); }
         catch (Exception ex) { Log.Exception(ex, $"Splitting polygon collider on '{owner.Name}'"); return; }
         foreach (var piece in pieces)
             if (piece.Count >= 3 && MathF.Abs(piece.GetSignedArea()) >= MinArea) Add(new PolygonShape(piece, density));

@@ -1,4 +1,4 @@
-namespace Flingman.Engine.Tests.Physics;
+namespace Flingman.Engine.Tests.PhysicsLayer;
 
 /// <summary>Records every contact callback its object receives, in order.</summary>
 internal sealed class ContactLog : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Flingman.Engine.Tests.Physics;
+namespace Flingman.Engine.Tests.PhysicsLayer;
 
 [Collection(PhysicsCollection.Name)]
 public sealed class HingeJointTests

@@ -1,4 +1,4 @@
-namespace Flingman.Engine.Tests.Physics;
+namespace Flingman.Engine.Tests.PhysicsLayer;
 
 /// <summary>Physics tests drive the process-wide current runtime, so they run alone.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Flingman.Engine.Tests.Physics;
+namespace Flingman.Engine.Tests.PhysicsLayer;
 
 /// <summary>A fresh runtime with a physics system, stepped one 50 Hz physics step per frame.</summary>
 internal sealed class PhysicsScene

@@ -110,6 +110,9 @@ public sealed class HingeJoint : Joint
         if (j.MaxMotorTorque != torque) j.MaxMotorTorque = torque;
     }
 
+    private protected override float TransmittedTorque(AJoint joint, float invDt) =>
+        joint is RevoluteJoint j ? j.GetReactionTorque(invDt) + (j.MotorEnabled ? j.GetMotorTorque(invDt) : 0f) : 0f;
+
     /// <summary>Inertia of the relative turn about the pin: the two bodies' inertias about it, in series.</summary>
     private static float PivotInertia(RevoluteJoint j)
     {

@@ -80,11 +80,14 @@ public abstract partial class Joint
     {
         if (Native is not { Enabled: true } j) return;
         var f = j.GetReactionForce(invDt);
-        var t = j.GetReactionTorque(invDt);
+        var t = TransmittedTorque(j, invDt);
         CurrentForce = new Vector3(f.X, f.Y, 0);
         CurrentTorque = new Vector3(0, 0, t);
         if (MathF.Abs(t) > breakTorque) System?.QueueBreak(this, MathF.Abs(t));
     }
+
+    /// <summary>The torque the joint carried in the last step; the solver's reaction torque leaves out motors.</summary>
+    private protected virtual float TransmittedTorque(AJoint j, float invDt) => j.GetReactionTorque(invDt);
 
     internal void ForgetNative()
     {

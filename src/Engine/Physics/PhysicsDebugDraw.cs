@@ -28,7 +28,7 @@ internal static class PhysicsDebugDraw
         DrawJoints(ctx, system, width);
         Span<Vector2> points = stackalloc Vector2[256];
         var n = contacts.CopyPoints(points);
-        for (var i = 0; i < n; i++) ctx.FillCircle(Matrix3x2.Identity, points[i], width * 2.5f, PhysicsDebug.ContactColor);
+        for (var i = 0; i < n; i++) ctx.FillCircle(Matrix3x2.Identity, points[i], width * 1.4f, PhysicsDebug.ContactColor);
         ctx.Flush();
         ctx.SetView(Matrix3x2.Identity);
     }
@@ -103,8 +103,8 @@ internal static class PhysicsDebugDraw
             outline[3] = PhysicsMath.ToVector2(j.BodyB.WorldCenter);
             var start = j.BodyA.BodyType == BodyType.Static ? 1 : 0;
             ctx.StrokePolyline(m, outline.AsSpan(start, 4 - start), width * 0.75f, width * 0.75f, color.WithAlpha(0.6f), color.WithAlpha(0.6f), roundJoints: false);
-            ctx.FillCircle(m, a, width * 3f, color);
-            if (Vector2.DistanceSquared(a, b) > 1e-6f) ctx.FillCircle(m, b, width * 2f, color);
+            ctx.FillCircle(m, a, width * 1.8f, color);
+            if (Vector2.DistanceSquared(a, b) > 1e-6f) ctx.FillCircle(m, b, width * 1.2f, color);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AConstraint = nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint;
@@ -28,6 +29,14 @@ internal sealed class ContactTracker
         manager.BeginContact = OnBegin;
         manager.EndContact = OnEnd;
         manager.PostSolve = OnPostSolve;
+        manager.PreSolve = OnPreSolve;
+    }
+
+    // Triggers are ordinary fixtures whose contacts are switched off before every solve: the solver's
+    // own sensors allocate on each overlap test, these cost nothing and still report touching.
+    private static void OnPreSolve(AContact c, ref Manifold oldManifold)
+    {
+        if (c.FixtureA.Tag is Collider { IsTrigger: true } || c.FixtureB.Tag is Collider { IsTrigger: true }) c.Enabled = false;
     }
 
     public void BeginStep() => stamp++;
@@ -49,7 +58,7 @@ internal sealed class ContactTracker
         if (!byKey.TryGetValue(key, out var pair))
         {
             pair = pool.Count > 0 ? pool.Pop() : new ContactPair();
-            pair.Reset(a, b, key, c.FixtureA.IsSensor || c.FixtureB.IsSensor);
+            pair.Reset(a, b, key, a.IsTrigger || b.IsTrigger);
             byKey.Add(key, pair);
             pairs.Add(pair);
         }

@@ -35,7 +35,7 @@ internal static class PhysicsDebugDraw
 
     private static Color ColorOf(Body body, Fixture f)
     {
-        if (f.IsSensor) return PhysicsDebug.TriggerColor;
+        if (f.Tag is Collider { IsTrigger: true }) return PhysicsDebug.TriggerColor;
         return body.BodyType switch
         {
             BodyType.Static => PhysicsDebug.StaticColor,

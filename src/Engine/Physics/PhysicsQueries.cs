@@ -48,7 +48,7 @@ internal sealed class PhysicsQueries
     {
         collider = (f.Tag as Collider)!;
         if (collider is null || collider.IsDestroyed) return false;
-        if (f.IsSensor && !system.QueriesHitTriggers) return false;
+        if (collider.IsTrigger && !system.QueriesHitTriggers) return false;
         return (mask & (1 << collider.GameObject.Layer)) != 0;
     }
 

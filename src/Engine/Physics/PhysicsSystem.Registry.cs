@@ -139,7 +139,6 @@ public sealed partial class PhysicsSystem
         var collidesWith = (Category)layerCollisionMasks[c.GameObject.Layer];
         foreach (var f in c.Fixtures)
         {
-            f.IsSensor = c.IsTrigger;
             f.Friction = material.Friction;
             f.Restitution = material.Bounciness;
             f.CollisionCategories = category;

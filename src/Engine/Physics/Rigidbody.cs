@@ -156,25 +156,27 @@ public sealed partial class Rigidbody : Component
 
     public Vector3 WorldCenterOfMass => NativeBody is { } b ? PhysicsMath.ToVector3(b.WorldCenter) : Transform.Position;
 
-    /// <summary>Velocity of the centre of mass.</summary>
+    /// <summary>Velocity of the centre of mass. A kinematic body ignores writes (move it with <see cref="MovePosition(Vector3)"/>).</summary>
     public Vector3 Velocity
     {
         get => NativeBody is { } b ? PhysicsMath.ToVector3(b.LinearVelocity) : new Vector3(pendingVelocity, 0);
         set
         {
             if (!PhysicsMath.IsFinite(value)) { Log.Warning($"Velocity {value} on '{Name}' ignored"); return; }
+            if (isKinematic) return;
             pendingVelocity = PhysicsMath.XY(value);
             if (NativeBody is { } b) b.LinearVelocity = PhysicsMath.ToAether(value);
         }
     }
 
-    /// <summary>Spin about z in radians per second (x and y are always 0).</summary>
+    /// <summary>Spin about z in radians per second (x and y are always 0). A kinematic body ignores writes.</summary>
     public Vector3 AngularVelocity
     {
         get => new(0, 0, NativeBody is { } b ? b.AngularVelocity : pendingAngularVelocity);
         set
         {
             if (!float.IsFinite(value.Z)) { Log.Warning($"Angular velocity {value} on '{Name}' ignored"); return; }
+            if (isKinematic) return;
             pendingAngularVelocity = value.Z;
             if (NativeBody is { } b) b.AngularVelocity = value.Z;
         }

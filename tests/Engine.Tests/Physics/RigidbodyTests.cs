@@ -155,6 +155,51 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Adding_a_rigid_body_later_takes_over_the_static_collider_and_removing_it_gives_it_back()
+    {
+        var scene = new PhysicsScene();
+        var crate = PhysicsScene.Box("crate", new Vector2(0, 3), Vector2.One);
+        var collider = crate.GetComponent<Collider>()!;
+        scene.Frames(2);
+        Assert.Null(collider.AttachedRigidbody);
+
+        var rb = crate.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.Velocity = new Vector3(5, 0, 0);
+        scene.Frames(5);
+        Assert.Same(rb, collider.AttachedRigidbody);
+        Assert.Equal(0f, crate.Transform.Position.X, 4);
+
+        rb.IsKinematic = false;
+        scene.Seconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 2.5f, "a dynamic body falls");
+
+        EngineObject.Destroy(rb);
+        scene.Frames(1);
+        var y = crate.Transform.Position.Y;
+        scene.Frames(10);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Equal(y, crate.Transform.Position.Y, 4);
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(collider, hit.Collider);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_bullet_is_stopped_by_a_thin_wall_at_high_speed(bool bullet)
+    {
+        var scene = new PhysicsScene();
+        scene.System.Gravity = Vector2.Zero;
+        PhysicsScene.Box("wall", new Vector2(5, 0), new Vector2(0.1f, 4));
+        var shot = PhysicsScene.Ball("shot", Vector2.Zero, 0.05f, mass: 0.1f).GetComponent<Rigidbody>()!;
+        shot.IsBullet = bullet;
+        shot.Velocity = new Vector3(90, 0, 0);
+        scene.Frames(10);
+        Assert.Equal(bullet, shot.Position.X < 5);
+    }
+
+    [Fact]
     public void Bad_values_are_refused_without_harm()
     {
         var (scene, rb) = Floating();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AConstraint = nkast.Aether.Physics2D.Dynamics.Contacts.ContactVelocityConstraint;
+using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Flingman.Engine;
@@ -248,7 +248,7 @@ internal sealed class ContactTracker
         return PhysicsMath.ToVector2(body.GetLinearVelocityFromWorldPoint(ref point));
     }
 
-    /// <summary>Touching solid contacts for debug drawing: calls <paramref name="visit"/> with each point.</summary>
+    /// <summary>Copies the points of touching solid contacts (for debug drawing); returns how many.</summary>
     public int CopyPoints(Span<Vector2> into)
     {
         var n = 0;

@@ -150,7 +150,7 @@ public abstract partial class Joint : Component
     protected internal override void OnCopied(Component original)
     {
         System = null;
-        Native = null;
+        ForgetNative();
         NeedsBuild = true;
         IsBroken = false;
         base.OnCopied(original);

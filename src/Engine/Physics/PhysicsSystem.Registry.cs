@@ -65,7 +65,7 @@ public sealed partial class PhysicsSystem
     {
         if (c.System is not null) return;
         c.System = this;
-        c.LayerHandler ??= _ => RefilterCollider(c);
+        c.LayerHandler ??= _ => c.System?.RefilterCollider(c);
         c.GameObject.LayerChanged += c.LayerHandler;
         Attach(c);
     }

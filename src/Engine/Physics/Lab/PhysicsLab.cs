@@ -25,8 +25,8 @@ public static partial class PhysicsLab
     public static void Build(Scene scene)
     {
         _ = scene;
-        PhysicsDebug.Enabled = true;
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<DebugDrawingScope>();
         camera.Transform.Position = new Vector3(0, 6, -10);
         var cam = camera.AddComponent<Camera>();
         cam.OrthographicSize = 8.5f;

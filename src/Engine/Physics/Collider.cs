@@ -95,7 +95,7 @@ public abstract partial class Collider : Component
     /// <summary>Subclasses call this when their size changes.</summary>
     private protected void RebuildShapes() => System?.RebuildCollider(this);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var system = PhysicsSystem.ForCurrentRuntime();
         if (system is null)
@@ -106,11 +106,11 @@ public abstract partial class Collider : Component
         system.AddCollider(this);
     }
 
-    protected internal override void OnDisable() => System?.RemoveCollider(this);
+    protected override void OnDisable() => System?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => System?.ForgetIgnores(this);
+    protected override void OnDestroy() => System?.ForgetIgnores(this);
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         ResetPhysicsState();
         base.OnCopied(original);

@@ -134,7 +134,7 @@ public abstract partial class Joint : Component
     /// <summary>Updates drives, motors and limits before a step.</summary>
     internal abstract void BeforeStep(float dt);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var system = PhysicsSystem.ForCurrentRuntime();
         if (system is null)
@@ -145,9 +145,9 @@ public abstract partial class Joint : Component
         system.AddJoint(this);
     }
 
-    protected internal override void OnDisable() => System?.RemoveJoint(this);
+    protected override void OnDisable() => System?.RemoveJoint(this);
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         System = null;
         ForgetNative();

@@ -206,7 +206,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>The true rotation about z in degrees, in [0, 360).</summary>
-    public float AngleZ => QuaternionExtensions.Wrap360((NativeBody?.Rotation ?? PhysicsMath.AngleOf(Transform.Rotation)) * PhysicsMath.Rad2Deg);
+    public float AngleZ => Mathx.Repeat((NativeBody?.Rotation ?? PhysicsMath.AngleOf(Transform.Rotation)) * PhysicsMath.Rad2Deg, 360f);
 
     public bool IsSleeping => NativeBody is { } b && !b.Awake;
 
@@ -227,7 +227,7 @@ public sealed partial class Rigidbody : Component
         return PhysicsMath.ToVector3(b.GetLinearVelocityFromWorldPoint(PhysicsMath.ToAether(worldPoint)));
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var system = PhysicsSystem.ForCurrentRuntime();
         if (system is null)
@@ -238,9 +238,9 @@ public sealed partial class Rigidbody : Component
         system.AddBody(this);
     }
 
-    protected internal override void OnDisable() => System?.RemoveBody(this);
+    protected override void OnDisable() => System?.RemoveBody(this);
 
-    protected internal override void OnCopied(Component original)
+    protected override void OnCopied(Component original)
     {
         ResetPhysicsState();
         base.OnCopied(original);

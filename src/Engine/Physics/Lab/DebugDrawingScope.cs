@@ -5,11 +5,11 @@ internal sealed class DebugDrawingScope : Component
 {
     private bool previous;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         previous = PhysicsDebug.Enabled;
         PhysicsDebug.Enabled = true;
     }
 
-    protected internal override void OnDestroy() => PhysicsDebug.Enabled = previous;
+    protected override void OnDestroy() => PhysicsDebug.Enabled = previous;
 }

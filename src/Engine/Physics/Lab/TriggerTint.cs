@@ -9,7 +9,7 @@ internal sealed class TriggerTint : Component
     public Color Idle { get; set; } = Color.Gray;
     public Color Occupied { get; set; } = Color.Yellow;
 
-    protected internal override void Start() => Apply();
+    protected override void Start() => Apply();
 
     protected internal override void OnTriggerEnter(Collider other)
     {

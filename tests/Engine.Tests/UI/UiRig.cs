@@ -16,6 +16,7 @@ internal sealed class UiRig
     public UiRig()
     {
         Runtime = new Runtime(Clock);
+        Runtime.AddSystem(new TweenSystem());
         Ui = Runtime.AddSystem(new UISystem());
         Canvas = Canvas.Create("Canvas");
         Ui.UpdateLayout();

@@ -4,15 +4,14 @@ namespace Flingman.Engine;
 
 public sealed partial class RecyclingListView
 {
-    private float jumpFrom;
-    private float jumpTo;
-    private float jumpElapsed;
-    private float jumpDuration;
-    private bool jumping;
+    private Tween? jump;
 
-    public bool IsJumping => jumping;
+    public bool IsJumping => jump is { IsActive: true };
 
-    /// <summary>Brings a data index to the start of the viewport, at once or with a short eased scroll.</summary>
+    /// <summary>How an animated jump eases; lists that should glide evenly use Linear.</summary>
+    public Ease JumpEase { get; set; } = Ease.Linear;
+
+    /// <summary>Brings a data index to the start of the viewport, at once or with a short scroll tween (real time).</summary>
     public void JumpTo(int index, bool animated) => JumpTo(index, 0f, 0f, true, animated ? JumpDuration : 0f);
 
     /// <summary>
@@ -29,44 +28,41 @@ public sealed partial class RecyclingListView
         var target = starts[index] - gap + UiMath.Clamp01(cellOffset) * CellLength(index) - UiMath.Clamp01(viewportOffset) * ViewportLength();
         target = Math.Clamp(target, 0f, MaxScrollPosition);
         ScrollRect.StopMovement();
+        StopJump();
         if (!(duration > 0f) || !IsActiveAndEnabled)
         {
-            jumping = false;
             ScrollPosition = target;
             return;
         }
-        jumpFrom = ScrollPosition;
-        jumpTo = target;
-        jumpElapsed = 0f;
-        jumpDuration = duration;
-        jumping = true;
+        jump = Tweens.To(() => ScrollPosition, v =>
+            {
+                ScrollRect.StopMovement();
+                ScrollPosition = v;
+            }, target, duration)
+            .SetEase(JumpEase).UseRealTime().SetTarget(this);
+    }
+
+    private void StopJump()
+    {
+        jump?.Kill();
+        jump = null;
     }
 
     protected override void LateUpdate()
     {
-        if (jumping)
-        {
-            if (ScrollRect.IsDragging) jumping = false;
-            else
-            {
-                jumpElapsed += Time.UnscaledDeltaTime;
-                var t = UiMath.Clamp01(jumpElapsed / jumpDuration);
-                if (t >= 1f) jumping = false;
-                ScrollRect.StopMovement();
-                ScrollPosition = jumpFrom + (jumpTo - jumpFrom) * UiMath.EaseInOut(t);
-            }
-        }
+        // A finger on the list takes over from a running jump.
+        if (jump is not null && ScrollRect.IsDragging) StopJump();
         if (loaded && ViewportLength() != lastViewportLength) RefreshVisibleCells();
     }
 
-    protected override void OnDisable() => jumping = false;
+    protected override void OnDisable() => StopJump();
 
     protected override void OnCopied(Component original)
     {
         // The showing cells were copied with the content and remapped; hidden ones are left out of the new pool.
         pool = new Stack<GameObject>();
         nextActive = new List<GameObject>();
-        jumping = false;
+        jump = null;
     }
 
     private void SizeContent()

@@ -33,7 +33,7 @@ public sealed partial class RecyclingListView : Component, IScrollRectListener
     /// <summary>Hidden cells kept for reuse; more are destroyed (after a reload with a huge viewport, say).</summary>
     public int SpareCells { get; set; } = 1;
 
-    /// <summary>Seconds an animated jump takes (real time, eased in and out).</summary>
+    /// <summary>Seconds an animated jump takes (real time).</summary>
     public float JumpDuration { get; set; } = 0.2f;
 
     public ScrollRect ScrollRect => GetComponent<ScrollRect>() ?? GameObject.AddComponent<ScrollRect>();

@@ -150,7 +150,7 @@ public sealed partial class ScrollRect : Component, IInitializePotentialDragHand
             if (MovementType == ScrollMovementType.Elastic && o != 0f)
             {
                 var smooth = MathF.Max(0.001f, Elasticity) * (scrolling ? 3f : 1f);
-                p = UiMath.SmoothDamp(p, p + o, ref v, smooth, dt);
+                p = Mathx.SmoothDamp(p, p + o, ref v, smooth, dt);
                 if (MathF.Abs(v) < 1f) v = 0f;
             }
             else if (Inertia)

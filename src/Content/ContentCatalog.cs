@@ -10,5 +10,6 @@ public static class ContentCatalog
         GameDataContent.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         UiLabScene.Register(runtime);
+        Labs.PhysicsLabScene.Register(runtime);
     }
 }

@@ -5,12 +5,28 @@ namespace Flingman.Desktop.Tests;
 
 public class CommandLineTests
 {
+    // Every run keeps its save and logs in a folder of its own, never in the player's.
+    private static readonly string dataDir = Directory.CreateTempSubdirectory("flingman-cli-").FullName;
+
     private static (int exit, string stdout, string stderr) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        var exit = LaunchCommand.Run(args, stdout, stderr);
+        var withData = args.Contains("--data-dir") ? args : args.Append("--data-dir").Append(dataDir).ToArray();
+        var exit = LaunchCommand.Run(withData, stdout, stderr);
         return (exit, stdout.ToString(), stderr.ToString());
+    }
+
+    [Fact]
+    public void Two_runs_of_the_physics_lab_with_one_seed_end_in_the_same_state()
+    {
+        string Hash(string seconds) => SingleReportLine(
+            Run("--headless", "--scene", "physics-lab", "--seed", "7", "--seconds", seconds, "--report").stdout)
+            .GetProperty("stateHash").GetString()!;
+
+        var first = Hash("10");
+        Assert.Equal(first, Hash("10"));
+        Assert.NotEqual(first, Hash("9"));
     }
 
     private static JsonElement SingleReportLine(string stdout)
@@ -107,7 +123,7 @@ public class CommandLineTests
     {
         var stdout = new StringWriter();
         var previous = Runtime.CurrentOrNull;
-        var run = Task.Run(() => LaunchCommand.Run(new[] { "--headless", "--scene", "demo", "--report" }, stdout, TextWriter.Null));
+        var run = Task.Run(() => LaunchCommand.Run(new[] { "--headless", "--scene", "demo", "--report", "--data-dir", dataDir }, stdout, TextWriter.Null));
         var waited = System.Diagnostics.Stopwatch.StartNew();
         try
         {

@@ -28,7 +28,7 @@ public class WindowTests
                 environment["ALSA_CONFIG_PATH"] = alsaConfig;
             }
 
-            var run = ChildProcess.RunGame(new[] { "--scene", "demo", "--frames", "120", "--screenshot", shot, "--report", "--seed", "3" }, environment);
+            var run = ChildProcess.RunGame(new[] { "--scene", "demo", "--frames", "120", "--screenshot", shot, "--report", "--seed", "3", "--data-dir", folder.FullName }, environment);
 
             Assert.True(run.ExitCode == 0, run.Stderr);
             var report = JsonDocument.Parse(run.Stdout.Trim()).RootElement;

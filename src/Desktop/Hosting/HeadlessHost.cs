@@ -21,6 +21,7 @@ internal static class HeadlessHost
 
         using var signals = new QuitSignals();
         var loop = new FrameLoop(session.Runtime, options);
+        string? report = null;
         try
         {
             session.LoadFirstScene();
@@ -37,9 +38,11 @@ internal static class HeadlessHost
         }
         finally
         {
+            // The report reads the final state (the physics hash), so it is taken before the scene goes.
+            if (options.Report) report = ReportBuilder.Build("headless", session, loop, options, "none").ToJson();
             session.Shutdown();
         }
-        if (options.Report) stdout.WriteLine(ReportBuilder.Build("headless", session, loop, options, "none").ToJson());
+        if (report is not null) stdout.WriteLine(report);
         return exitCode;
     }
 }

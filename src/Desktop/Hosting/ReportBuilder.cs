@@ -32,6 +32,8 @@ internal static class ReportBuilder
         report.Set("seed", options.Seed);
         report.Set("host", host);
         report.Set("audio", audio);
+        // Two runs of the same scene, seed and frames must agree on this; it is how replays are compared.
+        report.Set("stateHash", Physics.ComputeStateHash().ToString("x16"));
         foreach (var (key, value) in Application.Report.Fields)
         {
             if (report.Contains(key))

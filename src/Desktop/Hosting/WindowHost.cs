@@ -44,6 +44,7 @@ internal static class WindowHost
         var loop = new FrameLoop(runtime, options);
         using var signals = new QuitSignals();
         runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));
+        string? report = null;
         try
         {
             session.LoadFirstScene();
@@ -63,6 +64,9 @@ internal static class WindowHost
         }
         finally
         {
+            // The report reads the final state (the physics hash), so it is taken before the scene goes.
+            if (options.Report)
+                report = ReportBuilder.Build("window", session, loop, options, audio.HasHardware ? "raylib" : "none").ToJson();
             session.Shutdown();
             runtime.Renderer = null;
             runtime.Audio = new NullAudioDevice();
@@ -70,8 +74,7 @@ internal static class WindowHost
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        var audioName = audio.HasHardware ? "raylib" : "none";
-        if (options.Report) stdout.WriteLine(ReportBuilder.Build("window", session, loop, options, audioName).ToJson());
+        if (report is not null) stdout.WriteLine(report);
         return exitCode;
     }
 }

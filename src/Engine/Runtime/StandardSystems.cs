@@ -5,6 +5,7 @@ public static class StandardSystems
 {
     public static Runtime AddTo(Runtime runtime)
     {
+        runtime.AddSystem(new PhysicsSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new TweenSystem());
         runtime.AddSystem(new UISystem());

@@ -1,0 +1,8 @@
+namespace Flingman.Engine;
+
+/// <summary>The local axis a capsule's length runs along.</summary>
+public enum CapsuleDirection
+{
+    X = 0,
+    Y = 1,
+}

@@ -8,21 +8,13 @@ namespace Flingman.Content;
 /// <summary>
 /// The stickman's animation model: the fourteen limbs nested pelvis-first, each a black round-capped
 /// bone (the head a disc) drawn right side in front of the body and left side behind, moved by the
-/// stickman animator.
+/// stickman animator. Its "default" pose is the rest pose, the arrangement the physics body is built in.
 /// </summary>
 public static class AnimatedStickmanTemplate
 {
     public const string ResourcePath = "Stickman/AnimatedStickman";
 
     private const int CapSegments = 8;
-
-    /// <summary>Drawing order of each limb's bone; right limbs in front of the torso, left ones behind.</summary>
-    private static readonly Dictionary<string, int> drawingOrder = new(StringComparer.Ordinal)
-    {
-        ["head"] = 45, ["spine0"] = 0, ["spine1"] = 15, ["spine2"] = 30,
-        ["rarm1"] = 60, ["rarm2"] = 75, ["larm1"] = -30, ["larm2"] = -45,
-        ["rleg1"] = 15, ["rleg2"] = 30, ["rleg3"] = 45, ["lleg1"] = -15, ["lleg2"] = -30, ["lleg3"] = -45,
-    };
 
     private static readonly Sprite spineBone = Bone(G.SpineSegment, up: true);
     private static readonly Sprite chestBone = Bone(G.Neck, up: true);
@@ -61,6 +53,15 @@ public static class AnimatedStickmanTemplate
         }
         var animator = root.AddComponent<Animator>();
         animator.Controller = StickmanAnimatorFactory.Shared;
+        root.AddComponent<StickmanAnimationCallbacks>();
+        var controller = root.AddComponent<StickmanAnimationController>();
+        controller.animator = animator;
+        controller.animationLimbs = StickmanSkeletonUtils.skeletonLimbs
+            .Select(name => root.Transform.Find(StickmanLimbPaths.PathOf(name)!)!.GameObject.GetComponent<StickmanAnimationLimb>()!)
+            .ToArray();
+        controller.customTransitions = StuntTransitionPoses.CreateTransitions();
+        controller.defaultStuntTransitionTime = StickmanAnimatorFactory.DefaultStuntTransitionTime;
+        controller.posesHolder.SavePose(StickmanAnimationController.DefaultPoseName, controller);
     }
 
     private static Transform Limb(string name, Transform parent, Vector2 offset, Sprite sprite)
@@ -70,8 +71,10 @@ public static class AnimatedStickmanTemplate
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Color = Color.Black;
-        renderer.SortingOrder = drawingOrder[name];
+        renderer.SortingOrder = StickmanSkeletonUtils.limbsOrderLayers[name];
         var limb = go.AddComponent<StickmanAnimationLimb>();
+        limb.limbName = name;
+        limb.limb = go.Transform;
         limb.spriteRenderer = renderer;
         return go.Transform;
     }

@@ -1,3 +1,5 @@
+using Flingman.Engine;
+
 namespace Flingman.Game;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Flingman.Game;
 /// <see cref="startStunt"/>, <see cref="transitionAnimation"/> plays instead, and the state machine
 /// carries it on into the stunt. A <see cref="transitionTime"/> of -1 keeps the current transition speed.
 /// </summary>
+[DeepCopy]
 public sealed class CustomStuntAnimationTransition
 {
     public string startStunt = "";

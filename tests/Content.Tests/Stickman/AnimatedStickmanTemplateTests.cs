@@ -66,11 +66,24 @@ public sealed class AnimatedStickmanTemplateTests
     }
 
     [Fact]
-    public void An_in_between_move_hands_over_to_its_stunt_at_the_set_pace()
+    public void The_controller_knows_its_limbs_in_skeleton_order_the_default_pose_and_the_stunt_moves()
+    {
+        var controller = new StickmanRig().Controller;
+        Assert.Equal(StickmanSkeletonUtils.skeletonLimbs, controller.animationLimbs.Select(static l => l.GetLimbName()));
+        Assert.All(controller.animationLimbs, static l => Assert.Same(l.Transform, l.GetLimbTransform()));
+        Assert.Equal(14, controller.posesHolder.GetPose("default")!.limbsLocations.Count);
+        Assert.Equal(StuntTransitionPoses.CreateTransitions().Length, controller.customTransitions.Length);
+    }
+
+    [Fact]
+    public void A_stunt_change_with_a_hand_made_move_plays_it_at_its_pace_and_lands_in_the_stunt()
     {
         var rig = new StickmanRig();
-        rig.Animator.SetFloat("stunt_transition_speed", 1f / 0.3f);
-        rig.Animator.Play("transition_flip_to_stretch", 0);
+        rig.Controller.Initialize(null);
+        rig.Controller.PlayStuntAnimation("stunt_flip_0");
+        rig.Run(0.5f);
+        rig.Controller.PlayStuntAnimation("stunt_stretch_0");
+        Assert.Equal(1f / 0.3f, rig.Animator.GetFloat("stunt_transition_speed"), 4);
         rig.Run(0.2f);
         Assert.Equal("transition_flip_to_stretch", rig.Animator.GetCurrentStateInfo(0).Name);
         rig.Run(0.3f);

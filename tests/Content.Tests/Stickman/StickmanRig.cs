@@ -1,13 +1,14 @@
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Content.Tests.Stickman;
 
-/// <summary>Counts take-off events arriving on the model root.</summary>
-public sealed class TakeOffCounter : Component
+/// <summary>Stands in for the player, counting launches.</summary>
+internal sealed class TakeOffCounter : IStickmanJumpCallback
 {
     public int Calls;
 
-    public void JumpFinalAnimationEvent() => Calls++;
+    public void JumpCallback() => Calls++;
 }
 
 /// <summary>A runtime with the animation system and one live animated stickman in it.</summary>
@@ -22,15 +23,17 @@ internal sealed class StickmanRig
         Runtime.AddSystem(new AnimationSystem());
         Root = new GameObject("Stickman");
         AnimatedStickmanTemplate.Populate(Root);
-        Counter = Root.AddComponent<TakeOffCounter>();
+        Root.GetComponent<StickmanAnimationCallbacks>()!.stickmanPlayer = Counter;
         Animator = Root.GetComponent<Animator>()!;
+        Controller = Root.GetComponent<StickmanAnimationController>()!;
     }
 
     public SimulatedClock Clock { get; }
     public Runtime Runtime { get; }
     public GameObject Root { get; }
     public Animator Animator { get; }
-    public TakeOffCounter Counter { get; }
+    public StickmanAnimationController Controller { get; }
+    public TakeOffCounter Counter { get; } = new();
 
     public Transform Limb(string name) => Root.Transform.Find(StickmanLimbPaths.PathOf(name)!)!;
 

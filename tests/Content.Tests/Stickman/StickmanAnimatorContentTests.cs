@@ -84,6 +84,7 @@ public sealed class StickmanAnimatorContentTests
     [Fact]
     public void Joint_strength_states_on_layer_one_key_spring_and_damper_of_every_limb_rising_in_strength()
     {
+        Assert.Equal(Enum.GetNames<Flingman.Game.JointsFrequencyState>(), StickmanAnimationNames.JointStrengths);
         Assert.Equal(StickmanAnimationNames.JointStrengths, Joints.States.Select(static s => s.Name));
         Assert.Equal("default_joint", Joints.DefaultState);
         foreach (var limb in StickmanLimbPaths.Limbs)

@@ -1,14 +1,11 @@
 namespace Flingman.Game;
 
 /// <summary>
-/// The drive as the animation model calls on it: besides what the physics body needs, the animation
-/// model needs the physics body itself, to measure how it sits on the model and to put it there.
+/// The drive as the animation model calls on it: besides what the physics body needs from the drive,
+/// the animation model needs the physics body itself, to measure how it sits on the model and to put it there.
 /// </summary>
 public interface IStickmanAnimationDrive : IStickmanPhysicsAnimation
 {
     /// <summary>The physics body paired with the animation model.</summary>
     StickmanPhysicsController? PhysicsController { get; }
-
-    /// <summary>Places the physics body on the animation model, every limb at rest (the physics controller's default clone).</summary>
-    void PlacePhysicsBodyOnAnimationModel();
 }

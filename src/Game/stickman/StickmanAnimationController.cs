@@ -95,7 +95,7 @@ public sealed partial class StickmanAnimationController : Component, IStickmanAn
     public void SetInitializationPose()
     {
         posesHolder?.ApplyPose(InitializationPoseName, this);
-        animationPhysicsController?.PlacePhysicsBodyOnAnimationModel();
+        animationPhysicsController?.PhysicsController?.CloneLimbsToAnimationLimbs();
     }
 
     public StickmanPoseConvertionInfoGroup GetInitializationConvertionGroup() => initializationPoseConvertionGroup;
@@ -161,16 +161,7 @@ public sealed partial class StickmanAnimationController : Component, IStickmanAn
             Log.Warning($"Standing jump direction {direction} is not a direction; jumping straight up");
             return 0f;
         }
-        return Math.Clamp(Math.Clamp(SignedAngleFromUp(direction), 0f, 90f) / 90f, 0f, 1f);
-    }
-
-    /// <summary>The signed turn from the direction to straight up: 0 up, 90 right, -90 left, 180 down.</summary>
-    private static float SignedAngleFromUp(Vector2 direction)
-    {
-        var a = MathF.Atan2(direction.Y, direction.X) * 57.29578f;
-        var d = (90f - a) % 360f;
-        if (d < 0f) d += 360f;
-        return d > 180f ? d - 360f : d;
+        return Math.Clamp(Math.Clamp(PhysicsUtils.GetSignedAngle(direction), 0f, 90f) / 90f, 0f, 1f);
     }
 
     private void SetTransitionSpeed(float transitionTime)

@@ -64,7 +64,9 @@ public sealed class AnimationModelControllerTests
         StickmanWorld.AssertNear(armOffset, rig.Limb("rarm2").Position - pelvis);
         StickmanWorld.AssertAngle(40f + turn, rig.Limb("rarm1").AngleZ);
         StickmanWorld.AssertAngle(-70f + turn, rig.Limb("rleg2").AngleZ);
-        Assert.Equal(1, rig.Drive.Placements);
+        foreach (var name in StickmanSkeletonUtils.skeletonLimbs)
+            StickmanWorld.AssertAngle(rig.Limb(name).AngleZ, rig.PhysicsLimb(name).AngleZ);
+        StickmanWorld.AssertNear(pelvis + Vector3.Transform(AnimationModelRig.PhysicsOffset, Rotation.EulerZ(turn)), rig.PhysicsLimb("spine0").Position);
     }
 
     [Theory]

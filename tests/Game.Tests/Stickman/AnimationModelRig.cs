@@ -3,14 +3,11 @@ using Flingman.Engine;
 
 namespace Flingman.Game.Tests.Stickman;
 
-/// <summary>Stands in for the drive: hands out the physics body and counts the times it was asked to place it.</summary>
+/// <summary>Stands in for the drive: pairs the two models.</summary>
 internal sealed class FakeDrive : IStickmanAnimationDrive
 {
     public StickmanPhysicsController? PhysicsController { get; init; }
     public IStickmanAnimationModel? AnimationModel { get; init; }
-    public int Placements { get; private set; }
-
-    public void PlacePhysicsBodyOnAnimationModel() => Placements++;
 
     public void PlayJointsFrequencyAnimation(JointsFrequencyState state, float crossFade) { }
 }
@@ -58,6 +55,7 @@ internal sealed class AnimationModelRig
             return limb;
         }).ToArray();
         Drive = new FakeDrive { PhysicsController = physicsController, AnimationModel = Controller };
+        physicsController.animationPhysicsController = Drive;
     }
 
     public StickmanWorld World { get; }
@@ -68,6 +66,8 @@ internal sealed class AnimationModelRig
     public FakeDrive Drive { get; }
 
     public Transform Limb(string name) => Controller.animationLimbs.First(l => l.limbName == name).Transform;
+
+    public Transform PhysicsLimb(string name) => Drive.PhysicsController!.physicsLimbs.First(l => l.limbName == name).Transform;
 
     public string BodyState => Animator.GetCurrentStateInfo(0).Name;
 

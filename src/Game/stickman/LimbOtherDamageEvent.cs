@@ -1,0 +1,3 @@
+namespace Flingman.Game;
+
+public delegate void LimbOtherDamageEvent(OtherDamageArgs args, StickmanPhysicsLimb limb);

@@ -1,0 +1,5 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+public delegate void RigidbodyFunc(Rigidbody rigidbody);

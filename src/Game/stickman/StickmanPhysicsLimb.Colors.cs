@@ -1,0 +1,53 @@
+using System.Collections;
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+public partial class StickmanPhysicsLimb
+{
+    /// <summary>True while a hit flash is playing.</summary>
+    public bool IsFlashing => damageColorAnimation is { IsDone: false };
+
+    /// <summary>Flashes from the start colour to the final colour and back to the limb's own colour; dropped while a flash or fade-out runs.</summary>
+    public void DamageColorAnimation(Color startColor, Color finalColor, float transitionIn, float transitionOut)
+    {
+        if (IsFlashing || destroyColorAnimation is not null) return;
+        damageColorAnimation = null;
+        damageColorAnimation = StartRoutine(HitFlash(startColor, finalColor, transitionIn, transitionOut));
+    }
+
+    /// <summary>Fades the limb to the final colour after a delay, for good: no later flash or fade plays on it.</summary>
+    public void DestroyColorAnimation(Color finalColor, float delay, float destroyTime)
+    {
+        if (destroyColorAnimation is not null) return;
+        if (damageColorAnimation is not null)
+        {
+            StopRoutine(damageColorAnimation);
+            damageColorAnimation = null;
+        }
+        destroyColorAnimation = StartRoutine(FadeOut(finalColor, delay, destroyTime));
+    }
+
+    private IEnumerator HitFlash(Color startColor, Color finalColor, float transitionIn, float transitionOut)
+    {
+        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / transitionIn,
+            p => SetColor(Color.Lerp(startColor, finalColor, p)));
+        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / transitionOut,
+            p => SetColor(Color.Lerp(finalColor, normalLimbColor, p)));
+        SetColor(normalLimbColor);
+        damageColorAnimation = null;
+    }
+
+    private IEnumerator FadeOut(Color finalColor, float delay, float destroyTime)
+    {
+        var startColor = spriteRenderer?.Color ?? normalLimbColor;
+        yield return YielderScript.GetTime(delay);
+        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / destroyTime,
+            p => SetColor(Color.Lerp(startColor, finalColor, p)));
+    }
+
+    private void SetColor(Color color)
+    {
+        if (spriteRenderer is not null && !spriteRenderer.IsDestroyed) spriteRenderer.Color = color;
+    }
+}

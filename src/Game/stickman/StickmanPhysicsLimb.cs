@@ -1,0 +1,57 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>
+/// One rigid limb of the physical stickman: where the world touches the body. It notes ground contact,
+/// turns every new contact into a collision damage request, takes shots and other damage, and hands all
+/// of it to its controller, which decides what a hit means. It also plays the hit flash and the fade-out.
+/// </summary>
+public partial class StickmanPhysicsLimb : StickmanSkeletonLimb, IDamageable
+{
+    public StickmanPhysicsController? physicsController;
+    public Rigidbody? rb;
+    public HingeJoint? hj;
+    public PhysicsLimbType physicsLimbType;
+    public JointAngleCalculationInfo jointAngleCalculationInfo;
+    public bool isGrounded;
+    public Routine? damageColorAnimation;
+    public Routine? destroyColorAnimation;
+    public SpriteRenderer? spriteRenderer;
+    public Color normalLimbColor = Color.Black;
+
+    public override PhysicsLimbType GetPhysicsLimbType() => physicsLimbType;
+
+    public virtual void GetCollisionDamage(CollisionDamageArgs args) => physicsController?.GetLimbCollisionDamage(args, this);
+
+    public virtual void GetBulletDamage(BulletDamageArgs args) => physicsController?.GetLimbBulletDamage(args, this);
+
+    public virtual void GetOtherDamage(OtherDamageArgs args) => physicsController?.GetLimbOtherDamage(args, this);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var controller = physicsController;
+        if (controller is null || collision?.Collider is null) return;
+        var other = collision.GameObject;
+        if (PhysicsUtils.LayerIsInLayerMask(other.Layer, controller.groundedLayerMask)) isGrounded = true;
+        controller.GetLimbCollisionDamage(new CollisionDamageArgs(collision, GameObject, other), this);
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        var controller = physicsController;
+        if (controller is null || collision?.Collider is null) return;
+        // One lost ground contact clears the flag even when another remains; a new contact sets it again.
+        if (PhysicsUtils.LayerIsInLayerMask(collision.GameObject.Layer, controller.groundedLayerMask)) isGrounded = false;
+    }
+
+    protected override void OnDisable()
+    {
+        // Deactivating the object stops its routines; without this the limb would keep a half-played
+        // flash colour and, with the handle still set, never flash again.
+        if (damageColorAnimation is null) return;
+        StopRoutine(damageColorAnimation);
+        damageColorAnimation = null;
+        if (spriteRenderer is not null) spriteRenderer.Color = normalLimbColor;
+    }
+}

@@ -11,5 +11,7 @@ public static class ContentCatalog
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         UiLabScene.Register(runtime);
         Labs.PhysicsLabScene.Register(runtime);
+        StuntGalleryScene.Register(runtime);
+        AnimatedStickmanTemplate.Register();
     }
 }

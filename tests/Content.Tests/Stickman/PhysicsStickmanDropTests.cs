@@ -70,11 +70,14 @@ public sealed class PhysicsStickmanDropTests
         var worstJoint = "";
         var flashes = 0;
         body.OnLimbCollision += (_, _, _) => flashes++;
+        var inFlight = new HashSet<JointsFrequencyState>();
 
         for (var frame = 0; frame < 600; frame++)
         {
             clock.Advance(1 / 60.0);
             runtime.Tick();
+            body.UpdateJointsFreqency();
+            if (body.GetGroundedLimbsCount() == 0 && frame < 40) inFlight.Add(body.jointsFrequencyState);
             foreach (var limb in body.physicsLimbs)
             {
                 var p = limb.rb!.Position;
@@ -104,6 +107,38 @@ public sealed class PhysicsStickmanDropTests
         Assert.All(body.physicsLimbs, l => Assert.True(l.rb!.Position.Y > -0.1f && l.rb.Position.Y < 1.5f, $"{l.limbName} at {l.rb.Position}"));
         Assert.All(body.physicsLimbs, l => Assert.True(l.rb!.Velocity.Length() < 0.5f, $"{l.limbName} still moving at {l.rb.Velocity}"));
         Assert.True(flashes > 0);
+        // Stiff in the air, limp once it has lain on the ground a while.
+        Assert.Contains(JointsFrequencyState.strong_1_joint, inFlight);
+        Assert.Equal(JointsFrequencyState.weak_3_joint, body.jointsFrequencyState);
         Assert.True(body.GetGroundedLimbsCount() > 0);
+    }
+
+    [Fact]
+    public void A_hand_catching_a_bar_holds_the_whole_body_hanging()
+    {
+        var (clock, runtime) = World();
+        var body = Spawn(new Vector2(0, 3f));
+        var hand = body.grabLimbs[0].grabPoint!.Position;
+        var bar = new GameObject("bar") { Layer = StickmanLayers.Grabbable };
+        bar.Transform.Position = hand + new Vector3(0.05f, 0, 0);
+        bar.AddComponent<CircleCollider>().Radius = 0.03f;
+        body.StepGrab();
+        Assert.True(body.isGrabbing);
+
+        float worstStretch = 0;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            clock.Advance(1 / 60.0);
+            runtime.Tick();
+            body.StepGrab();
+            var grip = body.grabLimbs[0].grabPoint!.Position;
+            Assert.True(float.IsFinite(grip.X) && float.IsFinite(grip.Y));
+            if (frame > 5) worstStretch = MathF.Max(worstStretch, Vector2.Distance(new Vector2(grip.X, grip.Y), new Vector2(0.02f, hand.Y)));
+        }
+        output.WriteLine($"hanging: worst distance of the hand from the bar {worstStretch:F3} m");
+
+        Assert.True(body.isGrabbing && body.lastCanGrabState);
+        Assert.True(worstStretch < 0.08f, $"the hand drifted {worstStretch} m from the bar");
+        Assert.True(body.physicsLimbs.Single(l => l.limbName == "spine0").rb!.Position.Y < hand.Y);
     }
 }

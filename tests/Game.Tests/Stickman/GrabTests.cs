@@ -3,20 +3,6 @@ using Flingman.Engine;
 
 namespace Flingman.Game.Tests.Stickman;
 
-public sealed class RecordingGrabListener : Component, IGrabListener
-{
-    public int grabs, ungrabs;
-    public Rigidbody? lastBody;
-
-    public void OnGrab(GrabLimb grabLimb, Rigidbody connectedBody)
-    {
-        grabs++;
-        lastBody = connectedBody;
-    }
-
-    public void OnUngrab(GrabLimb grabLimb) => ungrabs++;
-}
-
 [Collection("Game runtime")]
 public sealed class GrabTests
 {

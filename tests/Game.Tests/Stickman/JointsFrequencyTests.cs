@@ -97,9 +97,9 @@ public sealed class JointsFrequencyTests
     [InlineData(9f, "water", JointsFrequencyState.default_joint)]
     public void State_by_condition_is_the_first_reached(float time, string check, JointsFrequencyState expected)
     {
-        var body = new UnityLessController { jointsFrequencyConditions = Schedule };
+        var body = new BareController { jointsFrequencyConditions = Schedule };
         Assert.Equal(expected, body.GetJointsFrequencyStateByCondition(time, check));
     }
 
-    private sealed class UnityLessController : StickmanPhysicsController { }
+    private sealed class BareController : StickmanPhysicsController { }
 }

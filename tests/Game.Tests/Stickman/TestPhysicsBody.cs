@@ -3,13 +3,6 @@ using Flingman.Engine;
 
 namespace Flingman.Game.Tests.Stickman;
 
-/// <summary>A limb whose contact hooks a test can call directly.</summary>
-public sealed class ProbedPhysicsLimb : StickmanPhysicsLimb
-{
-    public void Enter(Collision collision) => OnCollisionEnter(collision);
-    public void Exit(Collision collision) => OnCollisionExit(collision);
-}
-
 /// <summary>A flat physics stickman of the rig's fourteen limbs: each at its joint with a small body, jointed to its parent.</summary>
 internal static class TestPhysicsBody
 {

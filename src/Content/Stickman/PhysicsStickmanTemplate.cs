@@ -23,11 +23,11 @@ public static class PhysicsStickmanTemplate
     {
         var controller = root.AddComponent<StickmanPhysicsController>();
         var limbs = new Dictionary<string, StickmanPhysicsLimb>(PhysicsStickmanRig.Limbs.Length);
-        foreach (var spec in PhysicsStickmanRig.Limbs)
+        foreach (var plan in PhysicsStickmanRig.Limbs)
         {
-            var parent = spec.Parent is null ? null : limbs[spec.Parent];
-            var joint = spec.JointOffset + (parent is null ? Vector2.Zero : new Vector2(parent.Transform.LocalPosition.X, parent.Transform.LocalPosition.Y));
-            limbs[spec.Name] = AddLimb(root, spec, joint, parent, limbLayer);
+            var parent = plan.Parent is null ? null : limbs[plan.Parent];
+            var joint = plan.JointOffset + (parent is null ? Vector2.Zero : new Vector2(parent.Transform.LocalPosition.X, parent.Transform.LocalPosition.Y));
+            limbs[plan.Name] = AddLimb(root, plan, joint, parent, limbLayer);
         }
 
         controller.physicsLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => limbs[n]).ToArray();
@@ -43,33 +43,33 @@ public static class PhysicsStickmanTemplate
         return controller;
     }
 
-    private static StickmanPhysicsLimb AddLimb(GameObject root, in PhysicsLimbSpec spec, Vector2 joint, StickmanPhysicsLimb? parent, int layer)
+    private static StickmanPhysicsLimb AddLimb(GameObject root, in PhysicsLimbPlan plan, Vector2 joint, StickmanPhysicsLimb? parent, int layer)
     {
-        var go = new GameObject(spec.Name, root.Transform) { Layer = layer };
+        var go = new GameObject(plan.Name, root.Transform) { Layer = layer };
         go.Transform.LocalPosition = new Vector3(joint, 0);
         var rb = go.AddComponent<Rigidbody>();
-        rb.Mass = StickmanSkeletonUtils.physicsLimbsInfo[spec.Name].defaultLimbMass;
-        AddCollider(go, spec);
+        rb.Mass = StickmanSkeletonUtils.physicsLimbsInfo[plan.Name].defaultLimbMass;
+        AddCollider(go, plan);
 
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = BoneSprites.For(spec);
+        sprite.Sprite = BoneSprites.For(plan);
         sprite.Color = Color.Black;
-        sprite.SortingOrder = StickmanSkeletonUtils.limbsOrderLayers[spec.Name];
+        sprite.SortingOrder = StickmanSkeletonUtils.limbsOrderLayers[plan.Name];
 
         var limb = go.AddComponent<StickmanPhysicsLimb>();
-        limb.limbName = spec.Name;
+        limb.limbName = plan.Name;
         limb.limb = go.Transform;
         limb.rb = rb;
         limb.spriteRenderer = sprite;
         limb.normalLimbColor = Color.Black;
         limb.physicsLimbType = parent is null ? PhysicsLimbType.root : PhysicsLimbType.child;
-        if (parent is not null) limb.hj = AddHinge(go, spec, parent.rb!);
+        if (parent is not null) limb.hj = AddHinge(go, plan, parent.rb!);
         return limb;
     }
 
-    private static void AddCollider(GameObject go, in PhysicsLimbSpec spec)
+    private static void AddCollider(GameObject go, in PhysicsLimbPlan plan)
     {
-        if (spec.Shape == BoneShape.Head)
+        if (plan.Shape == BoneShape.Head)
         {
             var head = go.AddComponent<CircleCollider>();
             head.Radius = PhysicsStickmanRig.HeadRadius;
@@ -77,19 +77,19 @@ public static class PhysicsStickmanTemplate
             return;
         }
         var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = spec.Radius;
-        capsule.Height = spec.Length + 2f * spec.Radius;
-        capsule.Direction = spec.Shape == BoneShape.Forward ? CapsuleDirection.X : CapsuleDirection.Y;
-        capsule.Offset = spec.Shape switch
+        capsule.Radius = plan.Radius;
+        capsule.Height = plan.Length + 2f * plan.Radius;
+        capsule.Direction = plan.Shape == BoneShape.Forward ? CapsuleDirection.X : CapsuleDirection.Y;
+        capsule.Offset = plan.Shape switch
         {
-            BoneShape.Up => new Vector3(0, spec.Length / 2, 0),
-            BoneShape.Down => new Vector3(0, -spec.Length / 2, 0),
-            _ => new Vector3(spec.Length / 2, 0, 0),
+            BoneShape.Up => new Vector3(0, plan.Length / 2, 0),
+            BoneShape.Down => new Vector3(0, -plan.Length / 2, 0),
+            _ => new Vector3(plan.Length / 2, 0, 0),
         };
     }
 
     /// <summary>A sprung hinge at the joint (the limb's origin); its rest angle is the pose the body is built in.</summary>
-    private static HingeJoint AddHinge(GameObject go, in PhysicsLimbSpec spec, Rigidbody parent)
+    private static HingeJoint AddHinge(GameObject go, in PhysicsLimbPlan plan, Rigidbody parent)
     {
         var hinge = go.AddComponent<HingeJoint>();
         hinge.ConnectedBody = parent;
@@ -97,12 +97,12 @@ public static class PhysicsStickmanTemplate
         hinge.Axis = Vector3.UnitZ;
         hinge.UseSpring = true;
         hinge.Spring = new JointSpring { Spring = PhysicsStickmanTuning.RestSpring };
-        if (spec.MinAngle is { } min && spec.MaxAngle is { } max)
+        if (plan.MinAngle is { } min && plan.MaxAngle is { } max)
         {
             hinge.UseLimits = true;
             hinge.Limits = new JointLimits { Min = min, Max = max };
         }
-        hinge.BreakForce = spec.BreakForce;
+        hinge.BreakForce = plan.BreakForce;
         return hinge;
     }
 

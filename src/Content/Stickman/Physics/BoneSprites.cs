@@ -8,11 +8,11 @@ internal static class BoneSprites
 {
     private const int CapSegments = 8;
 
-    public static Sprite For(PhysicsLimbSpec spec) => spec.Shape switch
+    public static Sprite For(PhysicsLimbPlan plan) => plan.Shape switch
     {
-        BoneShape.Up => Capsule(new Vector2(0, spec.Length)),
-        BoneShape.Down => Capsule(new Vector2(0, -spec.Length)),
-        BoneShape.Forward => Capsule(new Vector2(spec.Length, 0)),
+        BoneShape.Up => Capsule(new Vector2(0, plan.Length)),
+        BoneShape.Down => Capsule(new Vector2(0, -plan.Length)),
+        BoneShape.Forward => Capsule(new Vector2(plan.Length, 0)),
         _ => new Sprite
         {
             Kind = ShapeKind.Circle,

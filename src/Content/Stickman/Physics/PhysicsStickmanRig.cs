@@ -35,11 +35,11 @@ internal static class PhysicsStickmanRig
     private const float TorsoBreakForce = 9000f;
     private const float LimbBreakForce = 6000f;
 
-    public static readonly PhysicsLimbSpec[] Limbs = Build();
+    public static readonly PhysicsLimbPlan[] Limbs = Build();
 
-    private static PhysicsLimbSpec[] Build()
+    private static PhysicsLimbPlan[] Build()
     {
-        var list = new List<PhysicsLimbSpec>
+        var list = new List<PhysicsLimbPlan>
         {
             new("spine0", null, new Vector2(0, PelvisHeight), BoneShape.Up, SpineSegment, TorsoRadius, null, null, 0),
             new("spine1", "spine0", new Vector2(0, SpineSegment), BoneShape.Up, SpineSegment, TorsoRadius, -60, 30, TorsoBreakForce),

@@ -10,6 +10,6 @@ internal enum BoneShape { Up, Down, Forward, Head }
 /// its collider radius, and its hinge to the parent (limits in degrees from the rest pose, counter-
 /// clockwise positive with the figure facing +x; null limits leave the joint free).
 /// </summary>
-internal readonly record struct PhysicsLimbSpec(
+internal readonly record struct PhysicsLimbPlan(
     string Name, string? Parent, Vector2 JointOffset, BoneShape Shape, float Length, float Radius,
     float? MinAngle, float? MaxAngle, float BreakForce);

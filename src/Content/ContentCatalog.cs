@@ -13,5 +13,6 @@ public static class ContentCatalog
         Labs.PhysicsLabScene.Register(runtime);
         StuntGalleryScene.Register(runtime);
         AnimatedStickmanTemplate.Register();
+        StickmanPhysicsContent.Register(runtime);
     }
 }

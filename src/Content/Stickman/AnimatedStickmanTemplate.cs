@@ -14,22 +14,13 @@ public static class AnimatedStickmanTemplate
 {
     public const string ResourcePath = "Stickman/AnimatedStickman";
 
-    private const int CapSegments = 8;
-
-    private static readonly Sprite spineBone = Bone(G.SpineSegment, up: true);
-    private static readonly Sprite chestBone = Bone(G.Neck, up: true);
-    private static readonly Sprite armBone = Bone(G.UpperArm, up: false);
-    private static readonly Sprite thighBone = Bone(G.Thigh, up: false);
-    private static readonly Sprite shinBone = Bone(G.Shin, up: false);
-    private static readonly Sprite footBone = Foot();
-    private static readonly Sprite headDisc = new()
-    {
-        Kind = ShapeKind.Circle,
-        Size = new Vector2(2f * G.HeadRadius),
-        // Centre the disc above the neck joint: the pivot sits below the disc.
-        Pivot = new Vector2(0.5f, 0.5f - G.HeadCentre / (2f * G.HeadRadius)),
-        Name = "stickman head",
-    };
+    private static readonly Sprite spineBone = StickmanBoneSprites.Up(G.SpineSegment);
+    private static readonly Sprite chestBone = StickmanBoneSprites.Up(G.Neck);
+    private static readonly Sprite armBone = StickmanBoneSprites.Down(G.UpperArm);
+    private static readonly Sprite thighBone = StickmanBoneSprites.Down(G.Thigh);
+    private static readonly Sprite shinBone = StickmanBoneSprites.Down(G.Shin);
+    private static readonly Sprite footBone = StickmanBoneSprites.Forward(G.Foot);
+    private static readonly Sprite headDisc = StickmanBoneSprites.Head;
 
     public static void Register() => Resources.RegisterTemplate(ResourcePath, static () => Build());
 
@@ -77,26 +68,5 @@ public static class AnimatedStickmanTemplate
         limb.limb = go.Transform;
         limb.spriteRenderer = renderer;
         return go.Transform;
-    }
-
-    /// <summary>A round-capped bone from the joint straight up or down, as an outline.</summary>
-    private static Sprite Bone(float length, bool up) => Capsule(new Vector2(0, up ? length : -length), "stickman bone");
-
-    private static Sprite Foot() => Capsule(new Vector2(G.Foot, 0), "stickman foot");
-
-    private static Sprite Capsule(Vector2 end, string name)
-    {
-        var r = G.Thickness * 0.5f;
-        var along = Vector2.Normalize(end);
-        var baseAngle = MathF.Atan2(along.Y, along.X);
-        var points = new Vector2[2 * (CapSegments + 1)];
-        // Half circle round the far end, then round the joint, counter-clockwise.
-        for (var i = 0; i <= CapSegments; i++)
-        {
-            var a = baseAngle - MathF.PI / 2 + MathF.PI * i / CapSegments;
-            points[i] = end + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            points[CapSegments + 1 + i] = r * new Vector2(MathF.Cos(a + MathF.PI), MathF.Sin(a + MathF.PI));
-        }
-        return new Sprite { Kind = ShapeKind.Polygon, Points = points, Name = name };
     }
 }

@@ -52,7 +52,7 @@ public static class PhysicsStickmanTemplate
         AddCollider(go, plan);
 
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = BoneSprites.For(plan);
+        sprite.Sprite = BoneSpriteFor(plan);
         sprite.Color = Color.Black;
         sprite.SortingOrder = StickmanSkeletonUtils.limbsOrderLayers[plan.Name];
 
@@ -72,8 +72,8 @@ public static class PhysicsStickmanTemplate
         if (plan.Shape == BoneShape.Head)
         {
             var head = go.AddComponent<CircleCollider>();
-            head.Radius = PhysicsStickmanRig.HeadRadius;
-            head.Offset = new Vector3(0, PhysicsStickmanRig.HeadCentre, 0);
+            head.Radius = StickmanRigGeometry.HeadRadius;
+            head.Offset = new Vector3(0, StickmanRigGeometry.HeadCentre, 0);
             return;
         }
         var capsule = go.AddComponent<CapsuleCollider>();
@@ -109,7 +109,15 @@ public static class PhysicsStickmanTemplate
     private static GrabLimb GrabLimbOn(StickmanPhysicsLimb forearm)
     {
         var point = new GameObject(GrabPointName, forearm.Transform) { Layer = forearm.GameObject.Layer };
-        point.Transform.LocalPosition = new Vector3(0, -PhysicsStickmanRig.Forearm, 0);
+        point.Transform.LocalPosition = new Vector3(0, -StickmanRigGeometry.Forearm, 0);
         return new GrabLimb { limb = forearm.rb, grabPoint = point.Transform };
     }
+
+    private static Sprite BoneSpriteFor(PhysicsLimbPlan plan) => plan.Shape switch
+    {
+        BoneShape.Up => StickmanBoneSprites.Up(plan.Length),
+        BoneShape.Down => StickmanBoneSprites.Down(plan.Length),
+        BoneShape.Forward => StickmanBoneSprites.Forward(plan.Length),
+        _ => StickmanBoneSprites.Head,
+    };
 }

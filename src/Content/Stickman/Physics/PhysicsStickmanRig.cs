@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Flingman.Content.StickmanRigGeometry;
 
 namespace Flingman.Content;
 
@@ -17,19 +18,6 @@ namespace Flingman.Content;
 /// </summary>
 internal static class PhysicsStickmanRig
 {
-    public const float PelvisHeight = 0.95f;
-    public const float SpineSegment = 0.2f;
-    public const float Neck = 0.22f;
-    public const float Shoulder = 0.18f;
-    public const float HeadRadius = 0.13f;
-    public const float HeadCentre = 0.15f;
-    public const float UpperArm = 0.30f;
-    public const float Forearm = 0.30f;
-    public const float Thigh = 0.45f;
-    public const float Shin = 0.42f;
-    public const float Foot = 0.10f;
-    public const float Thickness = 0.09f;
-
     private const float TorsoRadius = 0.055f;
     private const float LimbRadius = 0.045f;
     private const float TorsoBreakForce = 9000f;

@@ -9,11 +9,10 @@ public static partial class PhysicsUtils
     public static readonly Vector2 NoClosestPoint = new(-3.4028235e38f, -3.4028235e38f);
 
     /// <summary>The collision damage measure: relative speed times impulse times 5.</summary>
-    public static float GetDamageByCollision(Collision? collision)
-    {
-        if (collision is null) return 0f;
-        return collision.RelativeVelocity.Length() * collision.Impulse.Length() * 5f;
-    }
+    public static float GetDamageByCollision(Collision? collision) =>
+        collision is null ? 0f : GetDamageByCollision(collision.RelativeVelocity, collision.Impulse);
+
+    public static float GetDamageByCollision(Vector3 relativeVelocity, Vector3 impulse) => relativeVelocity.Length() * impulse.Length() * 5f;
 
     public static bool LayerIsInLayerMask(int layer, LayerMask mask)
     {

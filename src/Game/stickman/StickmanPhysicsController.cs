@@ -79,7 +79,8 @@ public partial class StickmanPhysicsController : Component, IStickmanSkeletonHol
 
         var model = AnimationModel;
         pairedAnimationLimbs = new StickmanSkeletonLimb?[physicsLimbs.Length];
-        for (var i = 0; i < physicsLimbs.Length; i++)
+        if (model is null) Log.Warning($"'{Name}' has no animation model: its joints keep their own targets");
+        for (var i = 0; i < physicsLimbs.Length && model is not null; i++)
         {
             var limb = physicsLimbs[i];
             if (limb is null) continue;

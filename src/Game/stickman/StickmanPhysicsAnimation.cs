@@ -49,6 +49,9 @@ public sealed partial class StickmanPhysicsAnimation : Component, IStickmanAnima
             return;
         }
         IsInitialized = true;
+        // A hinge's zero is the arrangement it is first connected in, and the joint targets count from the
+        // body as authored: connect any hinge still waiting now, before the body is moved onto the start pose.
+        Physics.SyncTransforms();
         animationControllerStartPosition = animationController.Transform.Position;
         connectedLimbs = StickmanSkeletonUtils.GetConnectedLimbs(animationController.GetSkeletonLimbs(), physicsController.GetSkeletonLimbs());
         connectedSpecializedLimbs = StickmanSkeletonUtils.GetConnectedSpecializedLimbs<StickmanAnimationLimb>(animationController, physicsController);

@@ -17,6 +17,9 @@ public static class RagdollLabScene
     public const string Name = "ragdoll-lab";
     public const string StuntVariantPrefix = "ragdoll-lab-stunt-";
 
+    /// <summary>Set to 1 to start with the joint overlay on (for screenshots of it).</summary>
+    public const string OverlayVariable = "FLINGMAN_RAGDOLL_OVERLAY";
+
     internal static readonly Color Sky = Color.FromBytes(0xF6, 0xE4, 0xC8);
     internal static readonly Color Earth = Color.FromBytes(0xB8, 0x6B, 0x45);
     internal static readonly Color Ledge = Color.FromBytes(0xE0, 0x9A, 0x5C);
@@ -63,6 +66,7 @@ public static class RagdollLabScene
         controls.stuntLabel = Label(cameraObject.Transform, new Vector2(0, 3.9f), 0.36f);
         controls.stateLabel = Label(cameraObject.Transform, new Vector2(0, 3.4f), 0.22f);
         controls.overlay = stickman.AddComponent<RagdollLabOverlay>();
+        controls.overlayAtStart = Environment.GetEnvironmentVariable(OverlayVariable) == "1";
         Label(cameraObject.Transform, new Vector2(0, -4.2f), 0.17f).Text =
             "drag from the body: sling   space: jump   1-0 QWETYUIO tab: stunt   A/D: spin   F: let go   R: reset   G: joints";
     }
@@ -153,6 +157,7 @@ internal sealed class RagdollLabControls : Component
     public TextRenderer? stuntLabel;
     public TextRenderer? stateLabel;
     public RagdollLabOverlay? overlay;
+    public bool overlayAtStart;
 
     private StickmanPhysicsAnimation? drive;
     private int stunt = 1;
@@ -170,6 +175,7 @@ internal sealed class RagdollLabControls : Component
         if (autoStunt >= 0) stunt = autoStunt;
         StandUp();
         ShowStunt();
+        if (overlay is not null) overlay.Enabled = overlayAtStart;
     }
 
     protected override void Update()
@@ -281,8 +287,8 @@ internal sealed class RagdollLabControls : Component
 /// </summary>
 internal sealed class RagdollLabOverlay : Renderer
 {
-    private const float TickLength = 0.28f;
-    private static readonly Color Actual = Color.FromBytes(0x2B, 0x2B, 0x33);
+    private const float TickLength = 0.4f;
+    private static readonly Color Actual = Color.FromBytes(0xFF, 0xF8, 0xEC);
     private static readonly Color Target = Color.FromBytes(0xF2, 0x8A, 0x1E);
     private static readonly Color Grounded = Color.FromBytes(0x3C, 0xB0, 0x5A);
 

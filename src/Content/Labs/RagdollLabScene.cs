@@ -282,7 +282,7 @@ internal sealed class RagdollLabControls : Component
 }
 
 /// <summary>
-/// Joint overlay: at every driven joint a dark tick along the limb as it is and an orange one where its
+/// Joint overlay: at every driven joint a light tick along the limb as it is and an orange one where its
 /// spring is aiming; grounded limbs get a green dot.
 /// </summary>
 internal sealed class RagdollLabOverlay : Renderer

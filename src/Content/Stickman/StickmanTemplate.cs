@@ -27,7 +27,6 @@ public static class StickmanTemplate
         AnimatedStickmanTemplate.Populate(model);
         var body = new GameObject(PhysicsModelName, root.Transform);
         var physics = PhysicsStickmanTemplate.Populate(body, limbLayer);
-        TuneForFlight(physics);
 
         drive.animationController = model.GetComponent<StickmanAnimationController>();
         drive.physicsController = physics;
@@ -35,11 +34,5 @@ public static class StickmanTemplate
         var callbacks = model.GetComponent<StickmanAnimationCallbacks>();
         if (callbacks is not null) callbacks.stickmanPlayer = drive;
         return drive;
-    }
-
-    /// <summary>Where the drive needs the body set up differently from a bare rag doll.</summary>
-    private static void TuneForFlight(StickmanPhysicsController physics)
-    {
-        _ = physics;
     }
 }

@@ -148,6 +148,8 @@ public sealed class DriveTests
         StickmanWorld.AssertAngle(30f, rig.AnimationLimb("rleg1").Transform.LocalAngleZ);
         StickmanWorld.AssertAngle(30f, rig.PhysicsLimb("rleg1").Transform.AngleZ, 0.5f);
         StickmanWorld.AssertAngle(30f, rig.PhysicsLimb("rleg1").hj!.Spring.TargetPosition);
+        // The hinge counts from the body as built, not from the start pose it was moved onto.
+        Assert.Equal(30f, rig.PhysicsLimb("rleg1").hj!.Angle, 0.5f);
         StickmanWorld.AssertAngle(0f, rig.PhysicsLimb("rarm1").hj!.Spring.TargetPosition);
     }
 

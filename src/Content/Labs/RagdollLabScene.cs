@@ -29,6 +29,8 @@ public static class RagdollLabScene
 
     internal static readonly Vector2 StandAt = new(-4f, 0f);
 
+    private static readonly PhysicsMaterial Grip = new() { Name = "lab ground", Friction = 0.9f };
+
     private static GameObject? template;
 
     public static void Register(Runtime runtime)
@@ -55,7 +57,8 @@ public static class RagdollLabScene
         Block("near ledge", new Vector2(7f, 1.2f), new Vector2(4f, 0.4f), 0, Ledge);
         Block("high ledge", new Vector2(-11f, 3.2f), new Vector2(4f, 0.4f), 0, Ledge);
         Block("far ramp", new Vector2(19f, 1.4f), new Vector2(7f, 0.4f), 18, Ledge);
-        AddGrabBar(new Vector2(8.5f, 6.4f));
+        // Where the hands come down after a Space jump with arms up, so a plain jump catches it.
+        AddGrabBar(new Vector2(5.6f, 6.55f));
         AddPendulum(new Vector2(13f, 9f), 4.5f);
 
         template ??= StickmanTemplate.Build();
@@ -76,7 +79,10 @@ public static class RagdollLabScene
         var go = new GameObject(name) { Layer = StickmanLayers.Ground };
         go.Transform.Position = new Vector3(at, 0);
         go.Transform.AngleZ = angle;
-        go.AddComponent<BoxCollider>().Size = new Vector3(size, 1);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size, 1);
+        // Grippy, so a crashed body comes to rest near where it fell instead of skating off.
+        box.Material = Grip;
         Paint(go, Sprite.Rectangle(size), color, -20);
     }
 

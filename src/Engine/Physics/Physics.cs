@@ -52,7 +52,13 @@ public static partial class Physics
     public static bool GetIgnoreCollision(Collider a, Collider b) => System?.GetIgnoreCollision(a, b) ?? false;
 
     /// <summary>Pushes transforms that code moved into the world now, so a query right after a move sees it.</summary>
-    public static void SyncTransforms() => System?.SyncFromTransforms();
+    public static void SyncTransforms()
+    {
+        if (System is not { } s) return;
+        s.SyncFromTransforms();
+        // Joints added since the last step connect now, so their rest arrangement is the one just synced.
+        s.BuildPendingJoints();
+    }
 
     /// <summary>Hash of the current runtime's body states (0 without a physics system).</summary>
     public static ulong ComputeStateHash() => System?.ComputeStateHash() ?? 0UL;

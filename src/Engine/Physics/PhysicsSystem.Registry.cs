@@ -189,6 +189,8 @@ public sealed partial class PhysicsSystem
         j.System = null;
     }
 
+    internal void BuildPendingJoints() => BuildJoints();
+
     private void BuildJoints()
     {
         for (var i = 0; i < joints.Count; i++)

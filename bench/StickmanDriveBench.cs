@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Numerics;
+using Flingman.Content;
+using Flingman.Engine;
+using Flingman.Game;
+
+namespace Flingman.Bench;
+
+/// <summary>
+/// The active-ragdoll drive for 1 and 10 stickmen flying stunts: per 60 Hz frame, the drive's own work
+/// (joint strength, spring strengths and targets, auto-grab) for all of them, and the whole frame
+/// (animation, physics, drive). Each stickman is relaunched in the next stunt every 1.5 s, so the
+/// figures include take-offs, flights and landings.
+/// </summary>
+public static class StickmanDriveBench
+{
+    private const double Frame = 1 / 60.0;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 900;
+    private const int RelaunchFrames = 90;
+
+    public static void Run(TextWriter output)
+    {
+        MeasureFor(1, output, print: false);
+        foreach (var count in new[] { 1, 10 }) MeasureFor(count, output, print: true);
+    }
+
+    private static void MeasureFor(int count, TextWriter output, bool print)
+    {
+        Measure.Settle();
+        var clock = new SimulatedClock();
+        var runtime = StandardSystems.AddTo(new Runtime(clock));
+        StickmanContent.Register(runtime);
+        runtime.Scenes.Register("drive-bench", _ =>
+        {
+            var ground = new GameObject("ground") { Layer = StickmanLayers.Ground };
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 1);
+        });
+        SceneManager.LoadScene("drive-bench");
+        var template = StickmanTemplate.Build();
+        var drives = new StickmanPhysicsAnimation[count];
+        for (var i = 0; i < count; i++)
+            drives[i] = EngineObject.Instantiate(template, new Vector3(i * 6f, 0, 0), Quaternion.Identity).GetComponent<StickmanPhysicsAnimation>()!;
+        Tick(clock, runtime);
+        // The frames run with the drive switched off; DriveOnce then does its work where it can be timed alone.
+        foreach (var d in drives)
+        {
+            d.usePhysicsAnimation = false;
+            d.useAutoGrab = false;
+        }
+
+        var driveTimes = new double[MeasuredFrames];
+        var frameTimes = new double[MeasuredFrames];
+        long driveBytes = 0, frameBytes = 0;
+        for (var f = 0; f < WarmupFrames + MeasuredFrames; f++)
+        {
+            if (f % RelaunchFrames == 0)
+                for (var i = 0; i < count; i++)
+                {
+                    drives[i].RunJump(new Vector2(0.5f, 0.85f), 1f);
+                    drives[i].ActivateStunt(StickmanAnimationNames.Stunts[(f / RelaunchFrames + i) % StickmanAnimationNames.Stunts.Count]);
+                }
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            Tick(clock, runtime);
+            var frameMs = Flingman.Bench.Measure.ElapsedMilliseconds(start);
+            var frameAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+            // The drive's per-frame work, timed on its own (the frame above ran it switched off).
+            bytes = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            foreach (var d in drives) DriveOnce(d);
+            var driveMs = Flingman.Bench.Measure.ElapsedMilliseconds(start);
+            var driveAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (f < WarmupFrames) continue;
+            driveTimes[f - WarmupFrames] = driveMs;
+            frameTimes[f - WarmupFrames] = frameMs + driveMs;
+            driveBytes += driveAllocated;
+            frameBytes += frameAllocated + driveAllocated;
+        }
+        if (!print) return;
+        output.WriteLine(
+            $"stickman-drive: {count} stickm{(count == 1 ? "a" : "e")}n: drive median {Flingman.Bench.Measure.Percentile(driveTimes, 50):F4} ms, p95 {Flingman.Bench.Measure.Percentile(driveTimes, 95):F4} ms, " +
+            $"{driveBytes / (double)MeasuredFrames:F0} B per frame; whole frame median {Flingman.Bench.Measure.Percentile(frameTimes, 50):F3} ms, " +
+            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame");
+    }
+
+    /// <summary>What the drive does each frame with its default switches, in its order.</summary>
+    private static void DriveOnce(StickmanPhysicsAnimation drive)
+    {
+        var body = drive.physicsController!;
+        body.UpdateJointsFreqency();
+        body.MatchJointsInfo();
+        body.MatchJointsWithAnimation();
+        if (body.useAutoGrab) body.StepGrab();
+    }
+
+    private static void Tick(SimulatedClock clock, Runtime runtime)
+    {
+        clock.Advance(Frame);
+        runtime.Tick();
+    }
+}

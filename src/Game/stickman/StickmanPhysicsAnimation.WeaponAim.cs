@@ -1,0 +1,10 @@
+namespace Flingman.Game;
+
+public sealed partial class StickmanPhysicsAnimation
+{
+    /// <summary>Weapon aiming, which bends the animated arms toward a target once the animation has been applied each frame.</summary>
+    public interface IWeaponAim
+    {
+        void AfterAnimation();
+    }
+}

@@ -13,6 +13,7 @@ public static class ContentCatalog
         Labs.PhysicsLabScene.Register(runtime);
         StuntGalleryScene.Register(runtime);
         AnimatedStickmanTemplate.Register();
-        StickmanPhysicsContent.Register(runtime);
+        StickmanContent.Register(runtime);
+        Labs.RagdollLabScene.Register(runtime);
     }
 }

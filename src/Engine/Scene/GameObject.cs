@@ -19,7 +19,15 @@ public sealed partial class GameObject : EngineObject
         Transform = new Transform();
         Transform.AttachTo(this);
         components.Add(Transform);
-        if (Templates.IsBuilding)
+        if (parent is not null)
+        {
+            // Born under a parent: join its scene directly, never passing through the root list.
+            IsTemplate = parent.GameObject.IsTemplate || Templates.IsBuilding;
+            Scene = IsTemplate ? null : parent.GameObject.Scene;
+            Transform.AttachInitialParent(parent);
+            if (!IsTemplate) Lifecycle.NoteCreated(this);
+        }
+        else if (Templates.IsBuilding)
         {
             IsTemplate = true;
         }
@@ -29,8 +37,10 @@ public sealed partial class GameObject : EngineObject
             Scene?.AddRoot(this);
             Lifecycle.NoteCreated(this);
         }
-        if (parent is not null) Transform.SetParent(parent, false);
     }
+
+    /// <summary>The scene whose root list holds this object, if it is a root.</summary>
+    internal Scene? RootOf { get; set; }
 
     public override string Name { get => name; set => name = value ?? ""; }
 

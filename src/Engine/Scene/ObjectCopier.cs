@@ -53,11 +53,10 @@ internal static class ObjectCopier
 
     private static GameObject CopyTree(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map)
     {
-        var copy = new GameObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new GameObject(source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
         if (!source.ActiveSelf) copy.SetActive(false);
         var st = source.Transform;
         var ct = copy.Transform;
-        if (parent is not null) ct.SetParent(parent, false);
         ct.LocalPosition = st.LocalPosition;
         ct.LocalRotation = st.LocalRotation;
         ct.LocalScale = st.LocalScale;
@@ -144,7 +143,11 @@ internal static class ObjectCopier
         return list.ToArray();
     });
 
-    private static FieldKind? KindOf(Type type)
+    private static readonly ConcurrentDictionary<Type, FieldKind?> kinds = new();
+
+    private static FieldKind? KindOf(Type type) => kinds.GetOrAdd(type, ScanKind);
+
+    private static FieldKind? ScanKind(Type type)
     {
         if (type.IsValueType || type == typeof(string)) return null;
         if (typeof(EngineObject).IsAssignableFrom(type)) return FieldKind.EngineRef;

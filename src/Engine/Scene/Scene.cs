@@ -22,10 +22,19 @@ public sealed class Scene
 
     internal void AddRoot(GameObject go)
     {
-        if (!roots.Contains(go)) roots.Add(go);
+        if (go.RootOf == this) return;
+        go.RootOf = this;
+        roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal void RemoveRoot(GameObject go)
+    {
+        if (go.RootOf != this) return;
+        go.RootOf = null;
+        // Recent roots are the ones most often re-parented or destroyed, so search from the end.
+        var i = roots.LastIndexOf(go);
+        if (i >= 0) roots.RemoveAt(i);
+    }
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
 
@@ -42,6 +51,7 @@ public sealed class Scene
             if (i >= roots.Count) continue;
             Lifecycle.DestroyNow(roots[i]);
         }
+        foreach (var go in roots) go.RootOf = null;
         roots.Clear();
     }
 

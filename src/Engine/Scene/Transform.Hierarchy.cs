@@ -76,5 +76,13 @@ public sealed partial class Transform
 
     internal void RemoveChildForDestroy(Transform child) => children.Remove(child);
 
+    /// <summary>The first parent of a new object: no world pose to keep and no root list to leave.</summary>
+    internal void AttachInitialParent(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        MarkDirty();
+    }
+
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 }

@@ -1,0 +1,101 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>
+/// Interface sounds on a few reusable sources, the background music, and the sound and music mute
+/// switches. The first one made lives for the whole run; copies in later scenes remove themselves.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const int CLICK = 0;
+    public const int LOSE = 1;
+    public const int WINNER = 2;
+    public const int FLAG = 3;
+    public const int FIREWORK = 4;
+    public const int FIREWORK02 = 5;
+
+    private static SoundManager? _instance;
+
+    public AudioSource? musicSource;
+    public AudioSource[] _SoundSource = Array.Empty<AudioSource>();
+    public AudioClip?[] _ClipSound = Array.Empty<AudioClip?>();
+
+    /// <summary>The single instance, or null before one exists.</summary>
+    public static SoundManager? Instance => _instance is not null && !_instance.IsDestroyed && Runtime.CurrentOrNull is not null ? _instance : null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            EngineObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        EngineObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Instance == this) PlayMusic();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public void PlaySound(int sound)
+    {
+        if (!isSoundON()) return;
+        if (sound < 0 || sound >= _ClipSound.Length || _ClipSound[sound] is null)
+        {
+            Log.WarnOnce($"sound-manager-clip-{sound}", $"Interface sound {sound} has no clip");
+            return;
+        }
+        var source = PickSource();
+        if (source is null)
+        {
+            Log.WarnOnce("sound-manager-no-source", "Sound manager has no interface sources");
+            return;
+        }
+        source.PlayOneShot(_ClipSound[sound]);
+    }
+
+    public void setSound(bool isMute)
+    {
+        foreach (var source in _SoundSource)
+            if (source is not null) source.Mute = isMute;
+    }
+
+    public void setMusic(bool isMute)
+    {
+        if (musicSource is not null) musicSource.Mute = isMute;
+    }
+
+    /// <summary>True when effect sounds are switched on in the stored settings.</summary>
+    public bool isSoundON() => (GameData.instance?.sound ?? 0) == 0;
+
+    private bool isMusicON() => (GameData.instance?.music ?? 0) == 0;
+
+    // The music always plays, muted when switched off, so switching it on later resumes at once.
+    private void PlayMusic()
+    {
+        if (musicSource is null) return;
+        musicSource.Mute = !isMusicON();
+        musicSource.Play();
+    }
+
+    // A busy set of sources still plays the new sound, on top of the first one.
+    private AudioSource? PickSource()
+    {
+        AudioSource? first = null;
+        foreach (var source in _SoundSource)
+        {
+            if (source is null) continue;
+            first ??= source;
+            if (!source.IsPlaying) return source;
+        }
+        return first;
+    }
+}

@@ -22,7 +22,7 @@ public sealed class SoundManager : Component
     public AudioClip?[] _ClipSound = Array.Empty<AudioClip?>();
 
     /// <summary>The single instance, or null before one exists.</summary>
-    public static SoundManager? Instance => _instance is not null && !_instance.IsDestroyed && Runtime.CurrentOrNull is not null ? _instance : null;
+    public static SoundManager? Instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
     protected override void Awake()
     {

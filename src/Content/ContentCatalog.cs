@@ -15,5 +15,6 @@ public static class ContentCatalog
         AnimatedStickmanTemplate.Register();
         StickmanContent.Register(runtime);
         Labs.RagdollLabScene.Register(runtime);
+        Audio.SoundLibrary.Register(runtime);
     }
 }

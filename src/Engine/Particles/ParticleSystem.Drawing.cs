@@ -9,6 +9,8 @@ public sealed partial class ParticleSystem
 
     public override void Draw(DrawContext context)
     {
+        // Summoned after this frame's update: show the opening burst now rather than a frame late.
+        FireStartBursts();
         if (count == 0) return;
         var model = SimulationSpace == ParticleSimulationSpace.World ? Matrix3x2.Identity : WorldMatrix2D();
         Span<Vector2> quad = stackalloc Vector2[4];

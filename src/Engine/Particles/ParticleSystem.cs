@@ -17,6 +17,7 @@ public sealed partial class ParticleSystem : Renderer
     private int nextBurst;
     private bool playing;
     private bool emitting;
+    private bool startPending;
 
     /// <summary>Length in seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -119,20 +120,29 @@ public sealed partial class ParticleSystem : Renderer
         playTime = 0f;
         emitDebt = 0f;
         nextBurst = 0;
-        // A burst at time 0 goes off at once, so an effect summoned this frame shows this frame.
-        EmitDueBursts(0f);
+        // The burst at time 0 waits for the next step or draw: a pooled effect is switched on (and so
+        // played) before it is moved to where it was summoned, and world particles must start there.
+        startPending = true;
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
         emitting = false;
+        startPending = false;
         if (clear) Clear();
         if (count == 0) playing = false;
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear() => count = 0;
+
+    private void FireStartBursts()
+    {
+        if (!startPending) return;
+        startPending = false;
+        EmitDueBursts(0f);
+    }
 
     protected override void OnEnable()
     {
@@ -149,7 +159,7 @@ public sealed partial class ParticleSystem : Renderer
         base.OnDisable();
         // A parked pooled effect must not pop back with last time's particles.
         Clear();
-        playing = emitting = false;
+        playing = emitting = startPending = false;
     }
 
     protected override void OnCopied(Component original)
@@ -169,6 +179,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Advances the system by <paramref name="dt"/> seconds (negative or NaN counts as 0).</summary>
     public void Simulate(float dt)
     {
+        FireStartBursts();
         if (!(dt > 0f)) return;
         AgeParticles(dt);
         if (emitting) AdvanceEmission(dt);

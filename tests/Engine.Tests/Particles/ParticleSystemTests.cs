@@ -40,9 +40,14 @@ public sealed class ParticleSystemTests
             p.StartLifetime = 0.3f;
             p.Bursts = [new ParticleBurst(0.25f, 5), new ParticleBurst(0f, 10)];
         });
-        Assert.Equal(10, ps.ParticleCount); // the burst at 0 shows on the frame it is played
+        Assert.Equal(0, ps.ParticleCount); // the opening burst waits until the object is placed
+        ps.Transform.Position = new Vector3(4, 0, 0);
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        Step(rt, clock);
+        Assert.Equal(10, ps.ParticleCount);
+        Assert.True(ps.Particles[0].Position.X > 3f, "born where the system was moved to");
 
-        Step(rt, clock, 15); // 0.25 s: 5 by rate and the second burst; the first 10 are still alive
+        Step(rt, clock, 14); // 0.25 s: 5 by rate and the second burst; the first 10 are still alive
         Assert.Equal(20, ps.ParticleCount);
 
         Step(rt, clock, 15);
@@ -106,6 +111,7 @@ public sealed class ParticleSystemTests
         local.StartLifetime = 5f;
         local.Bursts = [new ParticleBurst(0f, 1)];
         local.Play();
+        Step(rt, clock);
 
         world.Transform.Position = new Vector3(3, 0, 0);
         local.Transform.Position = new Vector3(3, 0, 0);
@@ -153,6 +159,7 @@ public sealed class ParticleSystemTests
         unscaled.StartLifetime = 0.2f;
         unscaled.Bursts = [new ParticleBurst(0f, 3)];
         unscaled.Play();
+        Step(rt, clock);
         Time.TimeScale = 0f;
         try
         {
@@ -167,14 +174,15 @@ public sealed class ParticleSystemTests
     public void Reenabling_a_play_on_awake_system_restarts_it_without_last_times_particles()
     {
         var (rt, clock, ps) = Make(p => { p.EmissionRate = 0f; p.StartLifetime = 10f; p.Looping = false; p.Bursts = [new ParticleBurst(0f, 4)]; });
+        Step(rt, clock);
         ps.Emit(6);
         Assert.Equal(10, ps.ParticleCount);
         ps.GameObject.SetActive(false);
         Assert.Equal(0, ps.ParticleCount);
         ps.GameObject.SetActive(true);
+        Step(rt, clock);
         Assert.Equal(4, ps.ParticleCount);
         Assert.True(ps.IsPlaying);
-        Step(rt, clock);
     }
 
     [Fact]

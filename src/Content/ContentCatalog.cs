@@ -16,5 +16,7 @@ public static class ContentCatalog
         StickmanContent.Register(runtime);
         Labs.RagdollLabScene.Register(runtime);
         Audio.SoundLibrary.Register(runtime);
+        Effects.ParticleLibrary.Register(runtime);
+        Labs.EffectsLabScene.Register(runtime);
     }
 }

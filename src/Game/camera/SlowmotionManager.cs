@@ -20,9 +20,6 @@ public sealed class SlowmotionManager : SinglentonBehaviour<SlowmotionManager>
     public Routine? currentSlowmotionRoutine;
     public bool isRunningSlowmotion;
 
-    /// <summary>Set by the effects manager; without it slow motion runs silently.</summary>
-    public static IGameSoundPlayer? SoundPlayer { get; set; }
-
     protected override void Awake()
     {
         base.Awake();
@@ -134,9 +131,7 @@ public sealed class SlowmotionManager : SinglentonBehaviour<SlowmotionManager>
 
     private static void PlaySound(string soundName)
     {
-        var player = SoundPlayer;
-        if (player is null) return;
-        try { player.PlaySoundOnce(soundName, SoundVolume, SoundPitch); }
-        catch (Exception ex) { Log.Exception(ex, $"Sound {soundName}"); }
+        // Without an effects manager in the scene slow motion simply runs silently.
+        EffectsManager.InstanceIfExist?.PlaySoundOnce(soundName, SoundVolume, SoundPitch, 0f);
     }
 }

@@ -93,6 +93,10 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
     /// Plays the named clip once on a pooled player, unless the game time has not passed the name's last
     /// accepted play by more than <paramref name="timeDelay"/>. Null when refused or unknown.
     /// </summary>
+    /// <summary>The usual way gameplay makes a sound: volume and pitch from the settings (both 1 when absent).</summary>
+    public SoundPlayerInstance? PlaySoundOnce(string name, SoundPlaySettings? settings, float timeDelay = 0f) =>
+        PlaySoundOnce(name, settings?.volume ?? 1f, settings?.pitch ?? 1f, timeDelay) as SoundPlayerInstance;
+
     public IEffectSoundPlayer? PlaySoundOnce(string name, float volume, float pitch, float timeDelay)
     {
         if (name is null || !sounds.TryGetValue(name, out var clip)) return null;
@@ -116,7 +120,7 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
         muted = state;
         var source = soundInstanceTemplate?.GameObject.GetComponent<AudioSource>();
         if (source is not null) source.Mute = state;
-        EffectsSoundHooks.SetSoundMuted?.Invoke(state);
+        SoundManager.Instance?.setSound(state);
     }
 
     public string GetPlayerRandomScreamSoundName() => screamNames[Rng.Range(0, screamNames.Length)];

@@ -8,7 +8,7 @@ namespace Flingman.Game;
 /// A short-lived world icon tied to a scene object by a stretched line. It fades by its curve and
 /// removes itself; when the line would grow too long it either trails its target or vanishes.
 /// </summary>
-public sealed class FloatingInGameNotification : Component
+public sealed class FloatingInGameNotification : Component, IEffectFloatingIcon
 {
     public enum TargetRelativeOffset
     {
@@ -33,6 +33,13 @@ public sealed class FloatingInGameNotification : Component
 
     private Vector3 startLineSize = Vector3.One;
     private readonly List<SpriteRenderer> sprites = new();
+
+    public void PointAt(Transform target, Vector3 lineTargetOffset, int offsetType)
+    {
+        this.target = target;
+        this.lineTargetOffset = lineTargetOffset;
+        this.offsetType = offsetType == 1 ? TargetRelativeOffset.local : TargetRelativeOffset.world;
+    }
 
     protected override void Awake()
     {

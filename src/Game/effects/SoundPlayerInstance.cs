@@ -3,7 +3,7 @@ using Flingman.Engine;
 namespace Flingman.Game;
 
 /// <summary>A pooled player of one gameplay clip; it returns itself to the pool once the clip has rung out.</summary>
-public sealed class SoundPlayerInstance : ScenePoolObject
+public sealed class SoundPlayerInstance : ScenePoolObject, IEffectSoundPlayer
 {
     /// <summary>Extra hold after the clip so its tail is never cut by the push.</summary>
     public const float TailSeconds = 0.5f;
@@ -16,6 +16,8 @@ public sealed class SoundPlayerInstance : ScenePoolObject
     // Each play has its own number, so the delayed push of an earlier play cannot return a player that
     // was pushed early and has since been handed out again.
     private int playNumber;
+
+    public void PlayOnce(AudioClip clip, float volume, float pitch) => PlaySoundOnce(clip, new SoundPlaySettings(volume, pitch));
 
     public void PlaySoundOnce(AudioClip? clip, SoundPlaySettings? s)
     {

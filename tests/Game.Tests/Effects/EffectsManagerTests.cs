@@ -132,17 +132,15 @@ public sealed class EffectsManagerTests
     {
         var world = World();
         var fx = EffectsManager.instance!;
-        bool? managerMuted = null;
-        EffectsSoundHooks.SetSoundMuted = m => managerMuted = m;
-        try
-        {
-            fx.SetMute(true);
-            world.Step(10);
-            var player = (TestSoundPlayer)fx.PlaySoundOnce("swoosh", 1, 1, 0)!;
-            Assert.True(player.GameObject.GetComponent<AudioSource>()!.Mute);
-            Assert.True(managerMuted);
-        }
-        finally { EffectsSoundHooks.SetSoundMuted = null; }
+        var managerObject = new GameObject("SoundManager");
+        var interfaceSource = managerObject.AddComponent<AudioSource>();
+        managerObject.AddComponent<SoundManager>()._SoundSource = new[] { interfaceSource };
+
+        fx.SetMute(true);
+        world.Step(10);
+        var player = (TestSoundPlayer)fx.PlaySoundOnce("swoosh", 1, 1, 0)!;
+        Assert.True(player.GameObject.GetComponent<AudioSource>()!.Mute);
+        Assert.True(interfaceSource.Mute);
     }
 
     [Theory]

@@ -8,6 +8,7 @@ public static class ContentCatalog
     public static void RegisterAll(Runtime runtime)
     {
         GameDataContent.Register(runtime);
+        SceneTransitionCanvasTemplate.Register();
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         UiLabScene.Register(runtime);
         Labs.PhysicsLabScene.Register(runtime);

@@ -28,7 +28,6 @@ internal sealed class GameWorld
         GameFlowHooks.StopAllFades = null;
         GameFlowHooks.StopSlowMotion = null;
         GameFlowHooks.OpenModeSwitchPopup = null;
-        GameFlowHooks.SceneTransition = null;
         GameFlowHooks.RatingPrompt = null;
         GameFlowHooks.Achievements = null;
     }

@@ -38,7 +38,7 @@ public sealed class GameConfig : Component
         // Menus and levels must read one configuration; the registered one serves when the scene set none.
         if (gamePlayConfig is null && Resources.Exists(GamePlayConfig.ResourcePath))
             gamePlayConfig = Resources.Load<GamePlayConfig>(GamePlayConfig.ResourcePath);
-        GameFlowHooks.SceneTransition?.ShowSplash();
+        SceneTransitionCanvas.instance?.LoadingSplash();
         LoadData();
         currentGameWin = 0;
         targetGameWin = 5;

@@ -152,7 +152,7 @@ public abstract partial class GameControllerBase : Component
         GameFlowHooks.StopSlowMotion?.Invoke();
         GameEvents.UnregisterAllEvents();
         RoutineManager.InstanceIfExist?.StopAllRoutines();
-        if (GameFlowHooks.SceneTransition is { } transition) transition.LoadScene(next);
+        if (SceneTransitionCanvas.instance is { } transition) transition.LoadScene(next);
         else SceneManager.LoadScene(next);
     }
 

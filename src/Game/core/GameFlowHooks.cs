@@ -2,7 +2,7 @@ namespace Flingman.Game;
 
 /// <summary>
 /// Where the level flow reaches subsystems that live outside the core (effects, fades, slow motion, the
-/// scene transition, the rating dialog, the end-of-mode popup, achievements). Each is set by its owner
+/// rating dialog, the end-of-mode popup, achievements). Each is set by its owner
 /// at start-up; an unset one is simply absent and the flow goes on without it.
 /// </summary>
 public static class GameFlowHooks
@@ -18,8 +18,6 @@ public static class GameFlowHooks
 
     /// <summary>Opens the popup that offers the other mode after the last level of one.</summary>
     public static Action? OpenModeSwitchPopup { get; set; }
-
-    public static ISceneTransition? SceneTransition { get; set; }
 
     public static IRatingPrompt? RatingPrompt { get; set; }
 

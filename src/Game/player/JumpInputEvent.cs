@@ -1,0 +1,3 @@
+namespace Flingman.Game;
+
+public delegate void JumpInputEvent(JumpEventParams jumpParams);

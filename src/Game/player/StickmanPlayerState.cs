@@ -1,0 +1,7 @@
+namespace Flingman.Game;
+
+public enum StickmanPlayerState
+{
+    alive = 0,
+    dead = 1,
+}

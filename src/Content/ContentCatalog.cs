@@ -9,6 +9,7 @@ public static class ContentCatalog
     {
         GameDataContent.Register(runtime);
         SceneTransitionCanvasTemplate.Register();
+        StartupScene.Register(runtime);
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
         UiLabScene.Register(runtime);
         Labs.PhysicsLabScene.Register(runtime);

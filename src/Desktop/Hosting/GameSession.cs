@@ -10,7 +10,7 @@ namespace Flingman.Desktop;
 internal sealed class GameSession
 {
     /// <summary>Where a run starts when no scene is asked for.</summary>
-    public const string StartupScene = "demo";
+    public const string StartupScene = Content.StartupScene.Name;
 
     private GameSession(Runtime runtime, string firstScene)
     {

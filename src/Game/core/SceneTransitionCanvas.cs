@@ -11,7 +11,13 @@ namespace Flingman.Game;
 public sealed class SceneTransitionCanvas : Component
 {
     public const string ResourcePath = "UI/SceneTransitionCanvas";
-    public const string FirstScene = "menu";
+
+    /// <summary>Where the start splash leads: the menu, or the first Running level in a build without one.</summary>
+    public static string FirstScene =>
+        Runtime.CurrentOrNull?.Scenes.IsRegistered(LevelSceneName.MenuScene) == true
+            ? LevelSceneName.MenuScene
+            : LevelSceneName.For(LevelSceneName.RunningType, 0)!;
+
     private const float Fade = 0.25f;
     private const float SpinDegreesPerSecond = 150f;
 

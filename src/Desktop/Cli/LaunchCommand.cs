@@ -66,6 +66,8 @@ public static class LaunchCommand
         }
         // A solution only replays faithfully with the seed it was recorded with.
         var recordedSeed = script?.Seed ?? (autoplay ? SolutionSeed(scene ?? GameSession.StartupScene) : null);
+        if (autoplay && seed is { } chosen && recordedSeed is { } recorded && chosen != recorded)
+            stderr.WriteLine($"flingman: warning: the solution was recorded with seed {recorded}; playing it with seed {chosen}, so it may not win.");
         return new LaunchOptions
         {
             Scene = scene,

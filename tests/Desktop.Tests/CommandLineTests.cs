@@ -165,10 +165,10 @@ public class CommandLineTests
         using var store = new SettingsStore(Path.Combine(Directory.CreateTempSubdirectory("flingman-runner-").FullName, "settings.db"));
         GameStore.Current = store;
         Application.BeginRun(isHeadless: true);
+        var clock = new SimulatedClock();
+        var runtime = StandardSystems.AddTo(new Runtime(clock));
         try
         {
-            var clock = new SimulatedClock();
-            var runtime = StandardSystems.AddTo(new Runtime(clock));
             ContentCatalog.RegisterAll(runtime);
             var outcome = ScriptedLevelRun.Run(runtime, clock, script, new ScriptRunLimits { MaxFrames = frames });
             Assert.Equal(frames, outcome.Frames);
@@ -176,6 +176,7 @@ public class CommandLineTests
         }
         finally
         {
+            ScriptedLevelRun.Clear(runtime);
             GameStore.Current = null;
         }
     }

@@ -35,7 +35,7 @@ internal sealed class LevelTry : IDisposable
         }
         finally
         {
-            TearDown(runtime);
+            ScriptedLevelRun.Clear(runtime);
             GameStore.Current = null;
             store.Dispose();
             TryDelete(storePath);
@@ -53,21 +53,6 @@ internal sealed class LevelTry : IDisposable
     {
         try { Directory.Delete(storeFolder, recursive: true); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Debug($"Solver store folder kept: {ex.Message}"); }
-    }
-
-    /// <summary>Destroys the scene so disable and destroy callbacks run and static registries forget this try.</summary>
-    private static void TearDown(Runtime runtime)
-    {
-        foreach (var scene in runtime.Scenes.LoadedScenes)
-        {
-            var roots = scene.Roots;
-            for (var i = roots.Count - 1; i >= 0; i--)
-            {
-                if (i >= roots.Count) continue;
-                try { EngineObject.DestroyImmediate(roots[i]); }
-                catch (Exception ex) { Log.Exception(ex, "Clearing a solver try"); }
-            }
-        }
     }
 
     private static void TryDelete(string path)

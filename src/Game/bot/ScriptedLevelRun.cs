@@ -6,7 +6,8 @@ namespace Flingman.Game;
 /// Plays a level with an input script in this process, frame by frame at 60 Hz on a simulated clock,
 /// until the game controller decides the result or a limit is reached. The runtime must be fresh,
 /// with the game's content registered and a settings store in place; this is what a headless
-/// <c>--input</c> run of the same scene and seed does, so their outcomes agree.
+/// <c>--input</c> run of the same scene and seed does, so their outcomes agree. The scene stays
+/// loaded afterwards for inspection; <see cref="Clear"/> removes it.
 /// </summary>
 public static class ScriptedLevelRun
 {
@@ -54,6 +55,24 @@ public static class ScriptedLevelRun
         finally
         {
             runtime.InputSource = hostSource;
+        }
+    }
+
+    /// <summary>
+    /// Destroys every object of the run so disable and destroy callbacks run and process-wide
+    /// registries (cameras, singletons) forget it; call it when done with the runtime.
+    /// </summary>
+    public static void Clear(Runtime runtime)
+    {
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        {
+            var roots = scene.Roots;
+            for (var i = roots.Count - 1; i >= 0; i--)
+            {
+                if (i >= roots.Count) continue;
+                try { EngineObject.DestroyImmediate(roots[i]); }
+                catch (Exception ex) { Log.Exception(ex, "Clearing a scripted run"); }
+            }
         }
     }
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Flingman.Content;
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Desktop.Tests;
 
@@ -98,14 +100,85 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Options_of_later_features_warn_and_the_run_goes_on()
+    public void Autoplay_in_a_scene_without_a_solution_says_so_and_the_run_goes_on()
     {
-        var (exit, stdout, stderr) = Run("--headless", "--scene", "demo", "--frames", "2", "--autoplay", "--input", "moves.json", "--report");
+        var (exit, stdout, stderr) = Run("--headless", "--scene", "demo", "--frames", "2", "--autoplay", "--report");
 
         Assert.Equal(0, exit);
-        Assert.Contains("--autoplay is not available yet", stderr);
-        Assert.Contains("--input is not available yet", stderr);
-        Assert.Equal(2, SingleReportLine(stdout).GetProperty("frames").GetInt32());
+        Assert.Contains("autoplay: scene 'demo' is not a level", stderr);
+        Assert.Contains("runs without the bot", stderr);
+        var report = SingleReportLine(stdout);
+        Assert.Equal(2, report.GetProperty("frames").GetInt32());
+        Assert.Equal("none", report.GetProperty("result").GetString());
+    }
+
+    [Theory]
+    [InlineData(null, "file not found")]
+    [InlineData("{\"scene\":\"demo\",\"actions\":[{\"t\":1,\"key\":\"Jump\",\"down\":true}]}", "actions[0].key \"Jump\" is not a key name")]
+    [InlineData("{\"scene\":\"demo\",\"actions\":", "not valid JSON")]
+    public void A_missing_or_bad_input_script_exits_with_2_naming_the_file_and_the_problem(string? content, string problem)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("flingman-input-").FullName, "moves.json");
+        if (content is not null) File.WriteAllText(path, content);
+
+        var (exit, stdout, stderr) = Run("--headless", "--frames", "2", "--input", path);
+
+        Assert.Equal(2, exit);
+        Assert.Contains($"flingman: --input: {path}: ", stderr);
+        Assert.Contains(problem, stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Input_and_autoplay_together_are_refused()
+    {
+        var (exit, _, stderr) = Run("--headless", "--frames", "2", "--autoplay", "--input", "moves.json");
+
+        Assert.Equal(2, exit);
+        Assert.Contains("--input and --autoplay", stderr);
+    }
+
+    [Fact]
+    public void A_replayed_script_starts_in_its_scene_with_its_seed_and_ends_like_the_in_process_runner()
+    {
+        var script = new InputScript("physics-lab", 11, new[]
+        {
+            new InputScriptAction(0.3f, Key.Space, true),
+            new InputScriptAction(0.8f, Key.Space, false),
+            new InputScriptAction(1.0f, Key.D, true),
+        });
+        var path = Path.Combine(Directory.CreateTempSubdirectory("flingman-input-").FullName, "lab.json");
+        script.Save(path);
+
+        var (exit, stdout, stderr) = Run("--headless", "--frames", "150", "--input", path, "--report");
+
+        Assert.Equal(0, exit);
+        Assert.DoesNotContain("warning", stderr);
+        var report = SingleReportLine(stdout);
+        Assert.Equal(("physics-lab", 11), (report.GetProperty("scene").GetString(), report.GetProperty("seed").GetInt32()));
+        Assert.Equal(InProcessHash(script, frames: 150), report.GetProperty("stateHash").GetString());
+    }
+
+    /// <summary>The same script through <see cref="ScriptedLevelRun"/> in a fresh runtime, as the solver plays it.</summary>
+    private static string InProcessHash(InputScript script, int frames)
+    {
+        using var store = new SettingsStore(Path.Combine(Directory.CreateTempSubdirectory("flingman-runner-").FullName, "settings.db"));
+        GameStore.Current = store;
+        Application.BeginRun(isHeadless: true);
+        var clock = new SimulatedClock();
+        var runtime = StandardSystems.AddTo(new Runtime(clock));
+        try
+        {
+            ContentCatalog.RegisterAll(runtime);
+            var outcome = ScriptedLevelRun.Run(runtime, clock, script, new ScriptRunLimits { MaxFrames = frames });
+            Assert.Equal(frames, outcome.Frames);
+            return outcome.StateHash.ToString("x16");
+        }
+        finally
+        {
+            ScriptedLevelRun.Clear(runtime);
+            GameStore.Current = null;
+        }
     }
 
     [Fact]

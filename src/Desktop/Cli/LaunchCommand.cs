@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Flingman.Game;
 
 namespace Flingman.Desktop;
 
@@ -52,24 +53,59 @@ public static class LaunchCommand
         }
         var autoplay = result.GetValue(s.Autoplay);
         var input = result.GetValue(s.Input);
-        if (autoplay) stderr.WriteLine("flingman: warning: --autoplay is not available yet; the game runs without the bot.");
-        if (input is not null) stderr.WriteLine("flingman: warning: --input is not available yet; the input script is ignored.");
         int? seed = result.GetResult(s.Seed) is null ? null : result.GetValue(s.Seed);
+        var script = ReadScript(input, autoplay, stderr);
+        if (input is not null && script is null) return null;
+        if (script is not null)
+        {
+            if (scene is not null && scene != script.Scene)
+                stderr.WriteLine($"flingman: warning: {input} was recorded in '{script.Scene}'; playing it in '{scene}'.");
+            if (seed is { } given && given != script.Seed)
+                stderr.WriteLine($"flingman: warning: {input} was recorded with seed {script.Seed}; playing it with seed {given}, so it may not replay the same.");
+            scene ??= script.Scene;
+        }
+        // A solution only replays faithfully with the seed it was recorded with.
+        var recordedSeed = script?.Seed ?? (autoplay ? SolutionSeed(scene ?? GameSession.StartupScene) : null);
+        if (autoplay && seed is { } chosen && recordedSeed is { } recorded && chosen != recorded)
+            stderr.WriteLine($"flingman: warning: the solution was recorded with seed {recorded}; playing it with seed {chosen}, so it may not win.");
         return new LaunchOptions
         {
             Scene = scene,
             Headless = result.GetValue(s.Headless),
             Frames = frames,
             Seconds = seconds,
-            Seed = seed ?? Random.Shared.Next(),
+            Seed = seed ?? recordedSeed ?? Random.Shared.Next(),
             SeedGiven = seed is not null,
             DataDirectory = result.GetValue(s.DataDir),
             ScreenshotPath = screenshot,
             Report = result.GetValue(s.Report),
             Autoplay = autoplay,
             InputScript = input,
+            Script = script,
         };
     }
+
+    /// <summary>The --input script, or null with the reason written (a missing or damaged file, or a clash with --autoplay).</summary>
+    private static InputScript? ReadScript(string? input, bool autoplay, TextWriter stderr)
+    {
+        if (input is null) return null;
+        if (autoplay)
+        {
+            stderr.WriteLine("flingman: --input and --autoplay both choose the keys; use one of them");
+            return null;
+        }
+        if (string.IsNullOrWhiteSpace(input))
+        {
+            stderr.WriteLine("flingman: --input needs a file name");
+            return null;
+        }
+        if (InputScript.TryLoad(input, out var script, out var error)) return script;
+        stderr.WriteLine($"flingman: --input: {error}");
+        return null;
+    }
+
+    private static int? SolutionSeed(string scene) =>
+        LevelSolutionFiles.TryLoadShipped(scene, out var solution, out _) ? solution.Seed : null;
 
     private static int Launch(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {

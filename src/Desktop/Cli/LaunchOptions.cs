@@ -19,4 +19,13 @@ internal sealed record LaunchOptions
     public bool Report { get; init; }
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
+
+    /// <summary>The script <see cref="InputScript"/> names, already read and checked.</summary>
+    public Flingman.Game.InputScript? Script { get; init; }
+
+    /// <summary>
+    /// With --report, a replay or autoplay run that has no frame or time limit ends on its own
+    /// shortly after the level's result is decided.
+    /// </summary>
+    public bool StopAfterResult => Report && (Autoplay || Script is not null) && Frames is null && Seconds is null;
 }

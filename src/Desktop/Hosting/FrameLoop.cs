@@ -14,10 +14,13 @@ internal sealed class FrameLoop
     private readonly long startTimestamp = Stopwatch.GetTimestamp();
     private readonly int[] gcAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 
+    private readonly ResultStop? resultStop;
+
     public FrameLoop(Runtime runtime, LaunchOptions options)
     {
         this.runtime = runtime;
         this.options = options;
+        if (options.StopAfterResult) resultStop = new ResultStop(runtime);
     }
 
     public FrameStats Stats { get; } = new();
@@ -26,7 +29,7 @@ internal sealed class FrameLoop
         (options.Frames is { } frames && Stats.Frames >= frames) ||
         (options.Seconds is { } seconds && runtime.Time.GameTime >= seconds - SecondsSlack);
 
-    public bool ShouldStop => LimitReached || Application.IsQuitRequested;
+    public bool ShouldStop => LimitReached || Application.IsQuitRequested || resultStop?.Reached == true;
 
     public double RealSeconds => Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds;
 
@@ -42,5 +45,6 @@ internal sealed class FrameLoop
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         Stats.Record(milliseconds, allocated, runtime.LastFramePhysicsSteps);
         runtime.Audio.Update();
+        resultStop?.AfterFrame();
     }
 }

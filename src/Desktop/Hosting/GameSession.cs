@@ -1,5 +1,6 @@
 using Flingman.Content;
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Desktop;
 
@@ -12,11 +13,15 @@ internal sealed class GameSession
     /// <summary>Where a run starts when no scene is asked for.</summary>
     public const string StartupScene = Content.StartupScene.Name;
 
-    private GameSession(Runtime runtime, string firstScene)
+    private GameSession(Runtime runtime, string firstScene, LaunchOptions options)
     {
         Runtime = runtime;
         FirstScene = firstScene;
+        this.options = options;
     }
+
+    private readonly LaunchOptions options;
+    private SolutionAutoplay? autoplay;
 
     public Runtime Runtime { get; }
     public string FirstScene { get; }
@@ -38,7 +43,31 @@ internal sealed class GameSession
             return null;
         }
         exitCode = LaunchCommand.ExitOk;
-        return new GameSession(runtime, scene);
+        return new GameSession(runtime, scene, options);
+    }
+
+    /// <summary>
+    /// Sets where keys come from: the host's device alone, or a replayed script or the autoplay bot on
+    /// top of it. Call before <see cref="LoadFirstScene"/>, so the script's clock starts with the scene.
+    /// </summary>
+    public void InstallInput(IInputSource? hostSource, TextWriter stderr)
+    {
+        if (options.Script is { } script)
+        {
+            Runtime.InputSource = new InputScriptSource(hostSource, script, Runtime);
+            return;
+        }
+        if (options.Autoplay)
+        {
+            autoplay = new SolutionAutoplay(Runtime, hostSource, message =>
+            {
+                stderr.WriteLine("flingman: " + message);
+                Log.Info(message);
+            });
+            Runtime.InputSource = autoplay;
+            return;
+        }
+        Runtime.InputSource = hostSource;
     }
 
     public void LoadFirstScene() => Runtime.Scenes.Load(FirstScene);
@@ -59,6 +88,8 @@ internal sealed class GameSession
                 catch (Exception ex) { Log.Exception(ex, "Shutting down the scene"); }
             }
         }
+        autoplay?.Dispose();
+        autoplay = null;
         HostServices.Stop();
     }
 }

@@ -20,6 +20,7 @@ internal static class HeadlessHost
         if (session is null) return exitCode;
 
         using var signals = new QuitSignals();
+        session.InstallInput(null, stderr);
         var loop = new FrameLoop(session.Runtime, options);
         string? report = null;
         try

@@ -1,4 +1,5 @@
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Desktop;
 
@@ -34,6 +35,7 @@ internal static class ReportBuilder
         report.Set("audio", audio);
         // Two runs of the same scene, seed and frames must agree on this; it is how replays are compared.
         report.Set("stateHash", Physics.ComputeStateHash().ToString("x16"));
+        report.Set("result", ResultName(GameControllerBase.instance));
         foreach (var (key, value) in Application.Report.Fields)
         {
             if (report.Contains(key))
@@ -45,4 +47,12 @@ internal static class ReportBuilder
         }
         return report;
     }
+
+    /// <summary>The level controller's verdict; "none" while undecided or in a scene without a controller.</summary>
+    private static string ResultName(GameControllerBase? controller) => controller?.gameResult switch
+    {
+        GameResult.win => "win",
+        GameResult.lose => "lose",
+        _ => "none",
+    };
 }

@@ -40,7 +40,7 @@ internal static class WindowHost
         var audio = new RaylibAudioDevice();
         runtime.Renderer = renderer;
         runtime.Audio = audio;
-        runtime.InputSource = new RaylibInputSource();
+        session.InstallInput(new RaylibInputSource(), stderr);
         var loop = new FrameLoop(runtime, options);
         using var signals = new QuitSignals();
         runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));

@@ -163,5 +163,6 @@ internal sealed partial class LevelBuild
 
     private LevelFormatException Expected(string path, string what, JsonElement got) => Fail(path, $"expected {what}, got {Show(got)}");
 
-    private static string Describe(Type type) => type == typeof(float) || type == typeof(int) ? "a number" : $"a {type.Name}";
+    private static string Describe(Type type) =>
+        type == typeof(bool) ? "true or false" : type.IsPrimitive ? "a number" : type.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(type))}" : $"a {type.Name}";
 }

@@ -37,7 +37,7 @@ internal sealed partial class LevelBuild
         var i = 0;
         foreach (var entry in objects.EnumerateArray())
         {
-            roots.Add(CreateEntry(entry, $"objects[{i}]", parent, allowPath: false));
+            CreateEntry(entry, $"objects[{i}]", parent, allowPath: false);
             i++;
         }
         foreach (var (target, fields, path) in pendingFields) ApplyFields(target, fields, path);
@@ -62,6 +62,8 @@ internal sealed partial class LevelBuild
         var go = entry.TryGetProperty("path", out var childPath)
             ? FindExisting(entry, childPath, path, under!)
             : Create(entry, path, under);
+        // Noted at once, so a mistake further down this entry still finds it to clean up.
+        if (!allowPath) roots.Add(go);
         if (entry.TryGetProperty("name", out var name)) go.Name = String(name, $"{path}.name");
         if (entry.TryGetProperty("id", out var id)) RegisterId(go, id, $"{path}.id");
         Place(go.Transform, entry, path);
@@ -119,20 +121,9 @@ internal sealed partial class LevelBuild
         }
     }
 
-    /// <summary>"A/B/C": a child named A, its child B, and so on; the first match by name at each step.</summary>
-    internal static GameObject? FindChild(GameObject from, string path)
-    {
-        var current = from.Transform;
-        foreach (var part in path.Split('/'))
-        {
-            Transform? next = null;
-            for (var i = 0; i < current.ChildCount && next is null; i++)
-                if (string.Equals(current.GetChild(i).GameObject.Name, part, StringComparison.Ordinal)) next = current.GetChild(i);
-            if (next is null) return null;
-            current = next;
-        }
-        return current.GameObject;
-    }
+    /// <summary>"A/B/C": a child named A, its child B, and so on. Empty parts are not allowed (they would mean the object itself).</summary>
+    internal static GameObject? FindChild(GameObject from, string path) =>
+        path.Length == 0 || path.Split('/').Contains("") ? null : from.Transform.Find(path)?.GameObject;
 
     private static string ChildList(Transform t)
     {

@@ -22,7 +22,7 @@ public sealed partial class LevelCatalog
             if (!FamilyName().IsMatch(f)) throw new ArgumentException($"'{f}' is not a plain family name", nameof(families));
         Folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         this.families = (string[])families.Clone();
-        pattern = new Regex($"^({string.Join("|", families)})_[0-9]{{1,3}}$", RegexOptions.CultureInvariant);
+        pattern = new Regex($"^({string.Join("|", families)})_[0-9]{{1,3}}\\z", RegexOptions.CultureInvariant);
     }
 
     public string Folder { get; }
@@ -85,6 +85,6 @@ public sealed partial class LevelCatalog
 
     public void Register(SceneRegistry scenes) => scenes.RegisterResolver(Resolve);
 
-    [GeneratedRegex("^[A-Za-z][A-Za-z0-9]*$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9]*\\z", RegexOptions.CultureInvariant)]
     private static partial Regex FamilyName();
 }

@@ -37,7 +37,7 @@ public sealed class LevelLoaderTests
         Assert.Equal(90f, go.Transform.LocalAngleZ, 3);
         Assert.Equal(new Vector3(2, 3, 1), go.Transform.LocalScale);
         var g = go.GetComponent<Gadget>()!;
-        Assert.Equal((2.5f, 7, true, "hi", GateMode.open), (g.power, g.count, g.armed, g.title, g.mode));
+        Assert.Equal((2.5f, 7, true, "hi", Gadget.GateMode.open), (g.power, g.count, g.armed, g.title, g.mode));
         Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 3)), (g.offset, g.aim));
         Assert.Equal(new Color(1, 0, 0, 128 / 255f), g.tint);
         Assert.Equal((1 << 4) | (1 << 5), g.hits.Value);

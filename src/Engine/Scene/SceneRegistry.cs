@@ -92,7 +92,9 @@ public sealed class SceneRegistry
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"Building scene '{name}'");
+            // A broken data file is the author's mistake, not a code fault: one line naming file and field, no stack.
+            if (ex is LevelFormatException) Log.Error($"Building scene '{name}' failed: {ex.Message}");
+            else Log.Exception(ex, $"Building scene '{name}'");
             scene.DestroyAllRoots();
             if (FallbackScene.Length > 0 && FallbackScene != name && Resolve(FallbackScene) is not null)
             {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Flingman.Engine;
+using Flingman.Game;
+
+namespace Flingman.Content.Levels;
+
+/// <summary>The solid pieces levels are made of: ground, platforms, ramps, walls, pit fillers, crates and grab bars.</summary>
+public static class TerrainTemplates
+{
+    public const string Ground = "Level/Ground";
+    public const string Platform = "Level/Platform";
+    public const string Ramp = "Level/Ramp";
+    public const string Wall = "Level/Wall";
+    public const string Pit = "Level/Pit";
+    public const string Crate = "Level/Crate";
+    public const string GrabBar = "Level/GrabBar";
+
+    public const float CrateSize = 0.8f;
+    public const float CrateMass = 4f;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(Ground, () => Block("Ground", solid: true, b =>
+        {
+            b.width = 20f;
+            b.height = 4f;
+        }));
+        Resources.RegisterTemplate(Platform, () => Block("Platform", solid: true, b =>
+        {
+            b.width = 4f;
+            b.height = 0.4f;
+            b.fill = LevelPalette.Slab;
+            b.shade = LevelPalette.SlabShade;
+            b.trim = LevelPalette.SlabTop;
+            b.trimHeight = 0.12f;
+        }));
+        Resources.RegisterTemplate(Ramp, () => Block("Ramp", solid: true, b =>
+        {
+            b.wedge = true;
+            b.width = 4f;
+            b.height = 1.5f;
+            b.trimHeight = 0.16f;
+        }));
+        Resources.RegisterTemplate(Wall, () => Block("Wall", solid: true, b =>
+        {
+            b.anchor = TerrainAnchor.bottom;
+            b.width = 0.6f;
+            b.height = 3f;
+            b.fill = LevelPalette.Stone;
+            b.shade = LevelPalette.StoneShade;
+            b.trim = LevelPalette.Slab;
+            b.trimHeight = 0.1f;
+        }));
+        Resources.RegisterTemplate(Pit, () => Block("Pit", solid: false, b =>
+        {
+            b.width = 4f;
+            b.height = 6f;
+            b.fill = LevelPalette.PitTop;
+            b.shade = LevelPalette.PitBottom;
+            b.trimHeight = 0f;
+            b.SortingOrder = -30;
+        }));
+        Resources.RegisterTemplate(Crate, BuildCrate);
+        Resources.RegisterTemplate(GrabBar, BuildGrabBar);
+    }
+
+    private static GameObject Block(string name, bool solid, Action<TerrainBlock> setup)
+    {
+        var go = new GameObject(name) { Layer = StickmanLayers.Ground };
+        var block = go.AddComponent<TerrainBlock>();
+        block.SortingOrder = -20;
+        setup(block);
+        if (solid)
+        {
+            Collider collider = block.wedge ? go.AddComponent<PolygonCollider>() : go.AddComponent<BoxCollider>();
+            collider.Material = LevelPalette.Grip;
+        }
+        return go;
+    }
+
+    /// <summary>Light enough for a flung body to knock over; on the ground layer so landing on one counts as landing.</summary>
+    private static GameObject BuildCrate()
+    {
+        var go = new GameObject("Crate") { Layer = StickmanLayers.Ground };
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = CrateMass;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(CrateSize, CrateSize, 1);
+        box.Material = LevelPalette.Grip;
+        Paint(go, Sprite.RoundedRectangle(new Vector2(CrateSize), 0.05f), LevelPalette.CrateEdge, -10);
+        Paint(Child(go, "Face"), Sprite.Rectangle(new Vector2(CrateSize - 0.12f)), LevelPalette.Crate, -9);
+        var plank = Child(go, "Plank");
+        plank.Transform.LocalAngleZ = 45f;
+        Paint(plank, Sprite.Rectangle(new Vector2((CrateSize - 0.12f) * 1.38f, 0.1f)), LevelPalette.CratePlank, -8);
+        return go;
+    }
+
+    /// <summary>A bar hands catch and limbs pass through, on a pole from above (see <see cref="BarSupport"/>).</summary>
+    private static GameObject BuildGrabBar()
+    {
+        var go = new GameObject("GrabBar") { Layer = StickmanLayers.Grabbable };
+        go.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.12f, 1);
+        Paint(go, Sprite.RoundedRectangle(new Vector2(1.6f, 0.12f), 0.05f), LevelPalette.Iron, -5);
+        go.AddComponent<BarSupport>().SortingOrder = -25;
+        return go;
+    }
+
+    internal static GameObject Child(GameObject parent, string name) => new(name, parent.Transform);
+
+    internal static SpriteRenderer Paint(GameObject go, Sprite sprite, Color color, int order)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Color = color;
+        r.SortingOrder = order;
+        return r;
+    }
+}

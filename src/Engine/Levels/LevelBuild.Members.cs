@@ -1,0 +1,81 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Flingman.Engine;
+
+/// <summary>Field overrides: component by type name, then member by name.</summary>
+internal sealed partial class LevelBuild
+{
+    private void ApplyFields(GameObject go, JsonElement fields, string path)
+    {
+        if (fields.ValueKind != JsonValueKind.Object) throw Expected(path, "an object of components", fields);
+        foreach (var p in fields.EnumerateObject())
+        {
+            var componentPath = $"{path}.{p.Name}";
+            var component = FindComponent(go, p.Name)
+                ?? throw Fail(componentPath, $"'{go.Name}' has no component {p.Name} (it has {ComponentList(go)})");
+            if (p.Value.ValueKind != JsonValueKind.Object) throw Expected(componentPath, "an object of fields", p.Value);
+            ApplyMembers(component, p.Value, componentPath);
+        }
+    }
+
+    /// <summary>The first component whose type, or a base type of it, has this name.</summary>
+    internal static Component? FindComponent(GameObject go, string typeName)
+    {
+        foreach (var c in go.Components)
+            if (!c.IsDestroyed && string.Equals(c.GetType().Name, typeName, StringComparison.Ordinal)) return c;
+        foreach (var c in go.Components)
+            for (var t = c.GetType().BaseType; t is not null && t != typeof(Component); t = t.BaseType)
+                if (!c.IsDestroyed && string.Equals(t.Name, typeName, StringComparison.Ordinal)) return c;
+        return null;
+    }
+
+    private void ApplyMembers(object target, JsonElement members, string path)
+    {
+        var type = target.GetType();
+        foreach (var p in members.EnumerateObject())
+        {
+            var memberPath = $"{path}.{p.Name}";
+            var member = FindMember(type, p.Name)
+                ?? throw Fail(memberPath, $"{type.Name} has no settable field or property '{p.Name}'");
+            try
+            {
+                if (member is FieldInfo f) f.SetValue(target, Read(p.Value, f.FieldType, memberPath, f.GetValue(target)));
+                else
+                {
+                    var prop = (PropertyInfo)member;
+                    var current = prop.CanRead ? prop.GetValue(target) : null;
+                    prop.SetValue(target, Read(p.Value, prop.PropertyType, memberPath, current));
+                }
+            }
+            catch (TargetInvocationException ex) when (ex.InnerException is not null)
+            {
+                throw Fail(memberPath, $"rejected: {ex.InnerException.Message}", ex.InnerException);
+            }
+            catch (ArgumentException ex)
+            {
+                throw Fail(memberPath, $"rejected: {ex.Message}", ex);
+            }
+        }
+    }
+
+    /// <summary>A public instance field (not readonly) or a public settable property; exact name first, then ignoring case.</summary>
+    private static MemberInfo? FindMember(Type type, string name) =>
+        FindMember(type, name, StringComparison.Ordinal) ?? FindMember(type, name, StringComparison.OrdinalIgnoreCase);
+
+    private static MemberInfo? FindMember(Type type, string name, StringComparison comparison)
+    {
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (!f.IsInitOnly && string.Equals(f.Name, name, comparison)) return f;
+        foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            if (p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 && string.Equals(p.Name, name, comparison)) return p;
+        return null;
+    }
+
+    private static string ComponentList(GameObject go)
+    {
+        var names = new List<string>();
+        foreach (var c in go.Components) names.Add(c.GetType().Name);
+        return string.Join(", ", names);
+    }
+}

@@ -20,5 +20,6 @@ public static class ContentCatalog
         Audio.SoundLibrary.Register(runtime);
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
+        Levels.LevelContent.Register(runtime);
     }
 }

@@ -14,5 +14,6 @@ public static class BenchmarkList
         new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
         new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
+        new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
     };
 }

@@ -68,6 +68,9 @@ public sealed partial class InGameCanvasController : Component
     public bool initialized;
     public EffectParticle? effectParticle;
 
+    /// <summary>The torque direction the rotation buttons asked for this frame (0 when none or both are held).</summary>
+    public int rotationInput;
+
     private Routine? lockedNoticeRoutine;
     private Routine? notificationRoutine;
 
@@ -209,6 +212,7 @@ public sealed partial class InGameCanvasController : Component
     {
         var rotation = (leftRotationButton is { isPressed: true } ? leftRotationButton.direction : 0)
                        + (rightRotationButton is { isPressed: true } ? rightRotationButton.direction : 0);
+        rotationInput = rotation;
         if (rotation != 0) HudContext.Player?.ApplyPhysicsTorque(rotation);
 
         var zoneTurn = (rightJumpDirectionButton is { IsHeld: true } ? 1 : 0) - (leftJumpDirectionButton is { IsHeld: true } ? 1 : 0);

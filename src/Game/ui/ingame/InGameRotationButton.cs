@@ -12,27 +12,43 @@ public sealed class InGameRotationButton : CustomButton
     public int direction = 1;
     public bool isPressed;
 
+    // A finger that slid on from the other button lifts over this one, but its release goes to the
+    // button it first pressed; this one lets go when that pointer does.
+    private PointerEventData? slidOnBy;
+
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         isPressed = true;
+        slidOnBy = null;
     }
 
     public override void OnPointerEnter(PointerEventData eventData)
     {
         base.OnPointerEnter(eventData);
-        if (eventData.IsPressed) isPressed = true;
+        if (!eventData.IsPressed) return;
+        isPressed = true;
+        slidOnBy = eventData;
     }
 
     public override void OnPointerExit(PointerEventData eventData)
     {
         base.OnPointerExit(eventData);
         isPressed = false;
+        slidOnBy = null;
     }
 
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
+        isPressed = false;
+        slidOnBy = null;
+    }
+
+    protected override void Update()
+    {
+        if (slidOnBy is null || slidOnBy.IsPressed) return;
+        slidOnBy = null;
         isPressed = false;
     }
 
@@ -40,9 +56,14 @@ public sealed class InGameRotationButton : CustomButton
     public void Release()
     {
         isPressed = false;
+        slidOnBy = null;
         customButtonState = CustomButtonState.none;
         customButtonPressureState = CustomButtonPressureState.released;
     }
 
-    protected override void OnDisable() => isPressed = false;
+    protected override void OnDisable()
+    {
+        isPressed = false;
+        slidOnBy = null;
+    }
 }

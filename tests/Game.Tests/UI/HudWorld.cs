@@ -20,8 +20,8 @@ internal sealed class HudWorld
             c.last = last;
             build?.Invoke();
         });
-        World.AddScene("Killer_5");
-        World.AddScene("Killer_4");
+        foreach (var other in new[] { "Killer_4", "Killer_5", "Killer_6" })
+            if (other != scene) World.AddScene(other);
         World.Load(scene);
         Controller = (HudController)GameControllerBase.instance!;
     }

@@ -238,7 +238,7 @@ internal static class HudControlsBuilder
         outline.EffectColor = Ink;
         outline.EffectDistance = new Vector2(3, -3);
         hud.weaponLockedNotification = noticeText;
-        notice.GameObject.SetActive(false);
+        noticeText.GameObject.SetActive(false);
         gun.GameObject.SetActive(false);
         group.GameObject.SetActive(false);
     }

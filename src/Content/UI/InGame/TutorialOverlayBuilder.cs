@@ -57,7 +57,7 @@ internal static class TutorialOverlayBuilder
         outline.EffectColor = Ink;
         outline.EffectDistance = new Vector2(4, -4);
         tutorial.text = text;
-        textRt.GameObject.SetActive(false);
+        text.GameObject.SetActive(false);
 
         var handRt = Node("Hand", rt, Center, Vector2.Zero, new Vector2(230, 230));
         var graphic = handRt.GameObject.AddComponent<TutorialHandGraphic>();

@@ -22,13 +22,12 @@ public sealed class HudKeyboardControls : Component
     private GameObject? spaceTarget;
     private GameObject? leftTarget;
     private GameObject? rightTarget;
-    private bool hintsShown;
+    private bool? hintsShown;
 
-    protected override void Awake() => SetHints(false);
 
     protected override void Update()
     {
-        if (Input.KeyboardInUse != hintsShown) SetHints(Input.KeyboardInUse);
+        if (hintsShown != Input.KeyboardInUse) SetHints(Input.KeyboardInUse);
         if (hud is null) return;
         var spaceDown = Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.South);
         var spaceUp = Input.GetKeyUp(Key.Space) || Input.GetButtonUp(GamepadButton.South);

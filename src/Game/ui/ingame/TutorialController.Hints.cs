@@ -12,8 +12,17 @@ public sealed partial class TutorialController
         canvas?.SetActive(true);
         Activate(hand, true);
         if (text is not null) text.GameObject.SetActive(true);
-        if (hand is not null && control is not null) hand.Position = control.Position;
+        if (hand is not null && control is not null) hand.Position = PointAt(control).Position;
         PlayHand(animation);
+    }
+
+    /// <summary>The control itself, or its first part when it only groups several (both direction buttons).</summary>
+    private static Transform PointAt(Transform control)
+    {
+        // Switched-off parts were last laid out when they were built; place them for this screen first.
+        UISystem.Current?.UpdateLayout();
+        if (control.GameObject.GetComponent<Graphic>() is null && control.ChildCount > 0) return control.GetChild(0);
+        return control;
     }
 
     private void Hide(Transform? control, bool hideOverlay)

@@ -65,5 +65,7 @@ public static class HudLabScene
             gameType = GameType.parkour_Running;
             levelID = 0;
         }
+
+        public override bool CurrentLevelIsLast() => false;
     }
 }

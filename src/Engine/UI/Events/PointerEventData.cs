@@ -17,7 +17,7 @@ public sealed class PointerEventData
     /// <summary>What took the previous press, to count double clicks.</summary>
     internal GameObject? LastPress;
 
-    internal PointerEventData(int pointerId, PointerButton button)
+    public PointerEventData(int pointerId, PointerButton button)
     {
         PointerId = pointerId;
         Button = button;

@@ -1,0 +1,10 @@
+namespace Flingman.Game;
+
+public enum CustomButtonEventType
+{
+    click,
+    pointer_down,
+    pointer_enter,
+    pointer_exit,
+    pointer_up,
+}

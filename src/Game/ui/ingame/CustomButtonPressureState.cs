@@ -1,0 +1,7 @@
+namespace Flingman.Game;
+
+public enum CustomButtonPressureState
+{
+    released,
+    pressed,
+}

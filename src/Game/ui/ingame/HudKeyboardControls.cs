@@ -1,0 +1,151 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>
+/// Keyboard and gamepad for the HUD. Keys press and release the same controls a finger would, on the
+/// frame the key changes, so guards and tutorial steps behave the same and a bot can play by keys alone:
+/// Space / pad south hold the run or standing-jump button and jump in the run zone; A/D and the arrows
+/// hold the rotation (or run-zone direction, or gun aim) buttons; 1 and 2 strike the stunts; E lets go;
+/// R restarts; Escape closes a popup or opens the menu before the start; Enter takes a result screen's
+/// main button. Key hints on the buttons show once a keyboard is in use.
+/// </summary>
+public sealed class HudKeyboardControls : Component
+{
+    public InGameCanvasController? hud;
+    public GameResultCanvas? result;
+    public GameObject? restartButton;
+    public GameObject? zoneJumpButton;
+    public List<GameObject> keyHints = new();
+
+    private readonly PointerEventData keyPointer = new(PointerEventData.MouseLeftId, PointerButton.Left);
+    private GameObject? spaceTarget;
+    private GameObject? leftTarget;
+    private GameObject? rightTarget;
+    private bool? hintsShown;
+
+
+    protected override void Update()
+    {
+        if (hintsShown != Input.KeyboardInUse) SetHints(Input.KeyboardInUse);
+        if (hud is null) return;
+        var spaceDown = Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.South);
+        var spaceUp = Input.GetKeyUp(Key.Space) || Input.GetButtonUp(GamepadButton.South);
+        if (spaceUp) ReleaseTarget(ref spaceTarget);
+        if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left) || Input.GetButtonUp(GamepadButton.DPadLeft)) ReleaseTarget(ref leftTarget);
+        if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right) || Input.GetButtonUp(GamepadButton.DPadRight)) ReleaseTarget(ref rightTarget);
+
+        if (Input.BackPressed) Back();
+        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.Start)) PressResultButton();
+        if (spaceDown) PressSpace();
+        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.DPadLeft))
+            PressSide(ref leftTarget, hud.leftJumpDirectionButton, hud.weaponRotateLeftButton, hud.leftRotationButton);
+        if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.DPadRight))
+            PressSide(ref rightTarget, hud.rightJumpDirectionButton, hud.weaponRotateRightButton, hud.rightRotationButton);
+        if (Input.GetKeyDown(Key.Digit1) || Input.GetButtonDown(GamepadButton.West)) TapStunt(0);
+        if (Input.GetKeyDown(Key.Digit2) || Input.GetButtonDown(GamepadButton.North)) TapStunt(1);
+        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) TapIfShown(hud.ungrabButton);
+        if (Input.GetKeyDown(Key.R)) TapIfShown(restartButton);
+    }
+
+    private void PressSpace()
+    {
+        if (Shown(hud!.jumpDirectionChooseGroup))
+        {
+            TapIfShown(zoneJumpButton);
+            return;
+        }
+        if (Shown(hud.runStartButton?.GameObject)) spaceTarget = Press(hud.runStartButton!.GameObject);
+        else if (Shown(hud.jumpStartButton?.GameObject)) spaceTarget = Press(hud.jumpStartButton!.GameObject);
+    }
+
+    private void PressSide(ref GameObject? target, CustomButton? zone, CustomButton? weapon, CustomButton? rotation)
+    {
+        if (Shown(hud!.jumpDirectionChooseGroup) && Shown(zone?.GameObject)) target = Press(zone!.GameObject);
+        else if (Shown(hud.playerWeaponGroup) && Shown(weapon?.GameObject)) target = Press(weapon!.GameObject);
+        else if (Shown(rotation?.GameObject)) target = Press(rotation!.GameObject);
+    }
+
+    private void TapStunt(int index)
+    {
+        var buttons = hud!.inGameStuntButtons;
+        if (index < buttons.Length) TapIfShown(buttons[index]?.GameObject);
+    }
+
+    private void Back()
+    {
+        var tooHard = result?.tooHardPopup;
+        var nextMode = result?.nextModePopup;
+        if (hud!.InGameMenuOpen) hud.ExitMenu();
+        else if (nextMode is not null && nextMode.GameObject.ActiveSelf) nextMode.ButtonNo();
+        else if (tooHard is not null && tooHard.GameObject.ActiveSelf) tooHard.ButtonExit();
+        else if (HudContext.State == GameState.before_start) hud.ActivateInGameMenu();
+    }
+
+    /// <summary>Enter on a result screen: next level after a win, try again after a loss.</summary>
+    private void PressResultButton()
+    {
+        if (result is null) return;
+        foreach (var group in new[] { result.parkourWinGroup, result.killerWinGroup, result.parkourLoseGroup, result.killerLoseGroup })
+        {
+            if (!Shown(group)) continue;
+            foreach (var command in group!.GetComponentsInChildren<HudCommandButton>())
+            {
+                if (command.command is not (HudCommand.NextLevel or HudCommand.RestartHard)) continue;
+                TapIfShown(command.GameObject);
+                return;
+            }
+        }
+    }
+
+    private static bool Shown(GameObject? go) => go is not null && EngineObject.Alive(go) && go.ActiveInHierarchy;
+
+    private void TapIfShown(GameObject? go)
+    {
+        if (!Shown(go)) return;
+        Press(go!);
+        Release(go!);
+    }
+
+    private GameObject Press(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerDownHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerDown(keyPointer); }
+            catch (Exception ex) { Log.Exception(ex, $"Key press on '{go.Name}'"); }
+        }
+        return go;
+    }
+
+    private void Release(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerUpHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerUp(keyPointer); }
+            catch (Exception ex) { Log.Exception(ex, $"Key release on '{go.Name}'"); }
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPointerClickHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnPointerClick(keyPointer); }
+            catch (Exception ex) { Log.Exception(ex, $"Key click on '{go.Name}'"); }
+        }
+    }
+
+    private void ReleaseTarget(ref GameObject? target)
+    {
+        if (target is not null && EngineObject.Alive(target)) Release(target);
+        target = null;
+    }
+
+    private void SetHints(bool show)
+    {
+        hintsShown = show;
+        foreach (var hint in keyHints)
+            if (EngineObject.Alive(hint)) hint.SetActive(show);
+    }
+}

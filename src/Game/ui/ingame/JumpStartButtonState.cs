@@ -1,0 +1,8 @@
+namespace Flingman.Game;
+
+public enum JumpStartButtonState
+{
+    none,
+    pressed,
+    released,
+}

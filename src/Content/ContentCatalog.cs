@@ -21,5 +21,6 @@ public static class ContentCatalog
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
         Levels.LevelContent.Register(runtime);
+        UI.InGame.InGameUiContent.Register(runtime);
     }
 }

@@ -69,6 +69,8 @@ public sealed class RunZoneTrigger : Component, IRunZone
     {
         state = RunZoneState.motion_started;
         leapWithoutSlowmotion = false;
+        // A zone made before the player had no feet to watch.
+        if (Array.IndexOf(detectionTargets, null) >= 0) BuildTargets();
     }
 
     /// <summary>+1 (right button) lowers the arrow, -1 (left) raises it.</summary>
@@ -106,7 +108,7 @@ public sealed class RunZoneTrigger : Component, IRunZone
     public bool SlowmotionEventController()
     {
         if (state != RunZoneState.zone_left && !forcedSlowmotionStop) return false;
-        runJumpDirectionArrow?.ActivateArrow(false);
+        Arrow()?.ActivateArrow(false);
         InputManager.instance?.TriggerRunJumpInputEvent(new JumpEventParams(Direction(currentDirectionAngle), 1f));
         state = RunZoneState.zone_left;
         var controller = GameControllerBase.instance;
@@ -161,7 +163,7 @@ public sealed class RunZoneTrigger : Component, IRunZone
         // The smoothing time scales with the frame, so the drawn angle catches up within a couple of frames at any time scale.
         currentDirectionAngle = Mathx.SmoothDamp(currentDirectionAngle, targetDirectionAngle, ref directionAngleSmoothDamp,
             directionAngleSmoothTime * Time.DeltaTime, Time.DeltaTime);
-        var arrow = runJumpDirectionArrow;
+        var arrow = Arrow();
         if (arrow is null) return;
         arrow.ActivateArrow(true);
         var chest = StickmanSkeletonUtils.GetSkeletonAnimationLimb(PlayerModel(), StickmanPlayer.CameraLimb)?.GetLimbTransform();
@@ -195,9 +197,17 @@ public sealed class RunZoneTrigger : Component, IRunZone
         return new Vector2(c, s);
     }
 
+    /// <summary>The arrow set in the scene, else the player's own.</summary>
+    private RunJumpDirectionArrow? Arrow()
+    {
+        if (runJumpDirectionArrow is null || runJumpDirectionArrow.IsDestroyed) runJumpDirectionArrow = Player()?.runJumpDirectionArrow;
+        return runJumpDirectionArrow;
+    }
+
+    private static StickmanPlayer? Player() => StickmanPlayer.instance ?? GameObject.FindObjectOfType<StickmanPlayer>();
+
     private static StickmanAnimationController? PlayerModel()
     {
-        var player = StickmanPlayer.instance ?? GameObject.FindObjectOfType<StickmanPlayer>();
-        return player?.animationController;
+        return Player()?.animationController;
     }
 }

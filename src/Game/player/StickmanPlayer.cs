@@ -16,7 +16,10 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public const string CameraLimb = "spine0";
     public const float DefaultMaxHealth = 100f;
 
-    public static StickmanPlayer? instance { get; private set; }
+    private static StickmanPlayer? _instance;
+
+    /// <summary>The player of the running level, once the level controller has found it.</summary>
+    public static StickmanPlayer? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
     public StickmanPlayerState playerState = StickmanPlayerState.alive;
     public StickmanMotionStartType motionStartType = StickmanMotionStartType.run;
@@ -73,7 +76,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
 
     public StickmanAnimationController? animationController => physicsAnimationController?.animationController;
 
-    public void SetAsInstance() => instance = this;
+    public void SetAsInstance() => _instance = this;
 
     protected override void Awake()
     {
@@ -132,7 +135,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
             subscribedBody = null;
         }
         if (ReferenceEquals(StickmanBodyHooks.PlayerPhysicsBuff, buffHook)) StickmanBodyHooks.PlayerPhysicsBuff = null;
-        if (instance == this) instance = null;
+        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
     /// <summary>The level's health (when it configures one above 0) and the camera on the standing model.</summary>

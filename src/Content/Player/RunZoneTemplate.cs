@@ -14,7 +14,7 @@ public static class RunZoneTemplate
     public const string ResourcePath = "Level/RunZone";
     public const string StartName = "zoneStart";
     public const string EndName = "zoneEnd";
-    public const float DefaultWidth = 3f;
+    public const float DefaultWidth = 1.5f;
 
     /// <summary>
     /// Tilt speed of the arrow in degrees per game second. The zone runs in slow motion (0.05 on the

@@ -17,7 +17,7 @@ public static class RunningLabScene
 
     public static readonly Vector2 PlayerAt = new(0f, 0f);
     public const float ZoneCentre = 13.5f;
-    public const float ZoneWidth = 3f;
+    public const float ZoneWidth = 1.5f;
 
     /// <summary>The landing platform: left edge, right edge, top.</summary>
     public const float PlatformLeft = 22f;

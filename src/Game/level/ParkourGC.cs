@@ -1,0 +1,221 @@
+using System.Collections;
+using System.Numerics;
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>
+/// The controller of a Running level: won at the finish, lost on death. A restart during play is soft
+/// (same scene, one life fewer); the last life lost reloads the level or offers to skip it.
+/// Ads and analytics are not built yet; where the flow would show an advert it goes straight on.
+/// </summary>
+public sealed class ParkourGC : GameControllerBase
+{
+    public const string LevelInfoPrefix = "Running Mode ";
+    public const string RestartSound = "swoosh";
+    public const float RestartSoundRepeatDelay = 0.1f;
+    public const float LoseHideDelay = 1f;
+    public const float LoseResultDelay = 1.5f;
+    public const float WinHideDelay = 1.5f;
+    public const float WinResultDelay = 0.5f;
+
+    /// <summary>Id of the fiftieth and last Running level.</summary>
+    public const int LastLevelId = 49;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InitializeGame();
+    }
+
+    public void InitializeGame() => GameEvents.RegisterEvent(GameEvent.on_start_motion, OnStartMotion);
+
+    protected override void Start()
+    {
+        base.Start();
+        var hud = CanvasManager.instance?.inGameCanvasController;
+        hud?.ShowPlayerWeaponActivation(false);
+        hud?.gameInfoBar?.SetLevelInfo(LevelInfoPrefix + (levelID + 1));
+        SceneTransitionCanvas.instance?.DisableTransition();
+        if (levelID <= 0)
+        {
+            var tutorialLevel = levelID + 1;
+            IntroCamera()?.CallBack(() => TutorialController.instance?.ActionEvent(tutorialLevel, TutorialEvent.HoldAndRun, true));
+        }
+    }
+
+    public void OnStartMotion() { }
+
+    public override GameType GetGameType() => GameType.parkour_Running;
+
+    public override bool CurrentLevelIsLast() => levelID > LastLevelId - 1;
+
+    public override void SkipLevel()
+    {
+        // Skipping is paid for with a watched video; without an ads manager no video can be watched.
+        Log.Info("No rewarded video available; the level is not skipped");
+    }
+
+    public override void OnPlayerDeath()
+    {
+        if (gameResult != GameResult.none || gameState != GameState.gameplay) return;
+        SetGameState(GameState.after_gameplay);
+        SetGameResult(GameResult.lose);
+        CameraFollow.instance?.TempFollowPlayerDeath(Player()?.physicsController);
+        StartRoutine(EndSequence(LoseHideDelay, LoseResultDelay));
+    }
+
+    public override void OnEnemyDeath(IStickmanEnemy enemy) => base.OnEnemyDeath(enemy);
+
+    public override void ReachFinish()
+    {
+        if (!CanFinish()) return;
+        Win();
+    }
+
+    public override void ReachFinishWithEffect(Vector2 target)
+    {
+        if (!CanFinish()) return;
+        CanvasManager.instance?.inGameCanvasController?.PlayFinishEffect(target);
+        Win();
+    }
+
+    /// <summary>Pays the level; the advert flag is for the ads manager, which is not built yet.</summary>
+    public void OnWin(bool showAdvert) => PayLevelWin();
+
+    /// <summary>The HUD's restart during play: one life fewer and the level from its start, or the end of the level on the last life.</summary>
+    public override void RestartLevel()
+    {
+        if (gameState == GameState.after_gameplay) return;
+        base.RestartLevel();
+        playerLifesCount -= 1;
+        if (playerLifesCount <= 0)
+        {
+            LoseLastLife();
+            return;
+        }
+        EffectsManager.instance?.PlaySoundOnce(RestartSound, Rng.Range(0.7f, 1f), Rng.Range(0.6f, 1f), RestartSoundRepeatDelay);
+        SetGameState(GameState.before_start);
+        var hud = CanvasManager.instance?.inGameCanvasController;
+        hud?.LevelReset();
+        hud?.SetLifesCount(playerLifesCount, maxPlayerLifesCount);
+        Player()?.ResetPlayer();
+        foreach (var restartable in GameObject.FindObjectsOfType<ILevelRestartable>())
+        {
+            try { restartable.OnLevelRestart(); }
+            catch (Exception ex) { Log.Exception(ex, "Level restart of a level object"); }
+        }
+        GameEvents.TriggerEvent(GameEvent.on_restart);
+    }
+
+    /// <summary>Reloads the level from scratch.</summary>
+    public void ActionRestartLevel()
+    {
+        LeaveScene();
+        LoadThroughTransition(SceneManager.ActiveSceneName);
+    }
+
+    /// <summary>The HUD's reload: after a win the rating dialog may ask first, then the level loads again.</summary>
+    public override void RestartLevelHard()
+    {
+        StopFadesAndSlowmotion();
+        GameEvents.UnregisterAllEvents();
+        var rating = GameFlowHooks.RatingPrompt;
+        if (gameResult == GameResult.win && rating is not null && !rating.AskHasVoted())
+        {
+            rating.Show(CallbackRestartLevelHard);
+            return;
+        }
+        CallbackRestartLevelHard();
+    }
+
+    public void CallbackRestartLevelHard() => LoadThroughTransition(SceneManager.ActiveSceneName);
+
+    public override void GotoMainMenu()
+    {
+        var rating = GameFlowHooks.RatingPrompt;
+        if (rating is null || rating.AskHasVoted()) CallBackGoToMainMenu();
+        else rating.Show(CallBackGoToMainMenu);
+    }
+
+    public void CallBackGoToMainMenu()
+    {
+        if (Runtime.CurrentOrNull?.Scenes.IsRegistered(LevelSceneName.MenuScene) != true)
+        {
+            Log.Error($"No '{LevelSceneName.MenuScene}' scene to go back to; staying in the level");
+            return;
+        }
+        LeaveScene();
+        LoadThroughTransition(LevelSceneName.MenuScene);
+    }
+
+    private bool CanFinish() => gameResult == GameResult.none && gameState == GameState.gameplay;
+
+    private void Win()
+    {
+        SetGameState(GameState.after_gameplay);
+        SetGameResult(GameResult.win);
+        OnWin(true);
+        StartRoutine(EndSequence(WinHideDelay, WinResultDelay));
+    }
+
+    /// <summary>Out of lives: reload at once, unless the skip offer is due and there is a popup to make it.</summary>
+    private void LoseLastLife()
+    {
+        SetGameState(GameState.after_gameplay);
+        SetGameResult(GameResult.lose);
+        var config = GameConfig.instance;
+        if (config is null || CurrentLevelIsLast() || !config.RestartLevel(levelType, levelID))
+        {
+            ActionRestartLevel();
+            return;
+        }
+        var results = CanvasManager.instance?.gameResultCanvas;
+        var popup = results?.tooHardPopup;
+        if (results is null || popup is null)
+        {
+            Log.Warning("No too-hard popup to offer skipping the level; reloading it");
+            ActionRestartLevel();
+            return;
+        }
+        popup.SetCallback(CallbackNextLevel, ActionRestartLevel);
+        results.FadeAlpha(true, popup.GameObject);
+    }
+
+    /// <summary>After the level ended: the HUD goes, then the result shows; both waits in real time, so slow motion does not stretch them.</summary>
+    private IEnumerator EndSequence(float hideDelay, float resultDelay)
+    {
+        yield return YielderScript.GetRealtime(hideDelay);
+        CanvasManager.instance?.ActivateInGameCanvas(false);
+        yield return YielderScript.GetRealtime(resultDelay);
+        CanvasManager.instance?.gameResultCanvas?.ShowGameResult(gameResult, GameType.parkour_Running);
+    }
+
+    /// <summary>Nothing of this scene may run on into the next one.</summary>
+    private static void LeaveScene()
+    {
+        StopFadesAndSlowmotion();
+        GameEvents.UnregisterAllEvents();
+        RoutineManager.InstanceIfExist?.StopAllRoutines();
+    }
+
+    private static void StopFadesAndSlowmotion()
+    {
+        GameFlowHooks.StopAllFades?.Invoke();
+        SlowmotionManager.InstanceIfExist?.StopSlowmotion();
+    }
+
+    private static void LoadThroughTransition(string sceneName)
+    {
+        if (SceneTransitionCanvas.instance is { } transition) transition.LoadScene(sceneName);
+        else SceneManager.LoadScene(sceneName);
+    }
+
+    private StickmanPlayer? Player() => stickmanPlayer as StickmanPlayer;
+
+    private static StartMoveCamera? IntroCamera()
+    {
+        var intro = CanvasManager.instance?.startMoveCamera;
+        return intro is not null && !intro.IsDestroyed ? intro : GameObject.FindObjectOfType<StartMoveCamera>();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+public sealed partial class StickmanPlayer
+{
+    private readonly List<Collider> colliderScratch = new();
+
+    protected override void Update()
+    {
+        // A wins when both are held, as if D were not pressed.
+        if (Input.GetKey(Key.A)) ApplyPhysicsTorque(-1);
+        else if (Input.GetKey(Key.D)) ApplyPhysicsTorque(1);
+        if (isRunning) CarryRunningModel(Time.DeltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (playerWeaponSystem is { IsActive: true } gun) gun.UpdateWeapon();
+    }
+
+    /// <summary>Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the way pressed.</summary>
+    public void ApplyPhysicsTorque(int direction)
+    {
+        var body = physicsController;
+        if (body is null || !body.GameObject.ActiveInHierarchy) return;
+        var s = body.isGrabbing ? -1f : 1f;
+        body.ApplyTorque(s * airTorqueForce * -direction, s * groundTorqueForce * -direction);
+    }
+
+    /// <summary>Soft restart: the standing model back at the start, the body put away. Lost health stays lost.</summary>
+    public void ResetPlayer()
+    {
+        isRunning = false;
+        equipmentHolder?.LevelReset();
+        var body = physicsController;
+        // A hand still holding a bar would drag the next take-off back to it.
+        body?.Ungrab(false);
+        physicsAnimationController?.LevelReset();
+        PutBodyAway();
+        if (body is not null) body.useAutoGrab = false;
+        var camera = Camera();
+        if (camera is not null) camera.target = AnimationLimb(CameraLimb);
+        playerWeaponSystem?.ResetTransformGroup();
+        outfitState?.InitializeState();
+        if (animationController is { } model) equipmentHolder?.DressModel(model);
+    }
+
+    /// <summary>Every limb of the body to one point (the teleport trigger).</summary>
+    public void Teleport(Vector3 target)
+    {
+        var body = physicsController;
+        if (body is null) return;
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
+        {
+            Log.Warning($"Teleport target {target} is not a point; the player stays");
+            return;
+        }
+        foreach (var child in body.Transform.Children) child.Position = target;
+    }
+
+    /// <summary>Hides the physics body and takes it out of the world until take-off; the animated model stands in.</summary>
+    private void PutBodyAway()
+    {
+        var body = physicsController;
+        if (body is not null)
+        {
+            body.ShowAllGraphics(false);
+            colliderScratch.Clear();
+            body.GameObject.GetComponentsInChildren(true, colliderScratch);
+            foreach (var collider in colliderScratch) collider.Enabled = false;
+            colliderScratch.Clear();
+            // An idle body would otherwise fall through the level with its colliders off.
+            body.GameObject.SetActive(false);
+        }
+        animationController?.ShowAllGraphics(true);
+    }
+
+    private void CarryRunningModel(float dt)
+    {
+        var model = animationController;
+        if (model is null || !(dt > 0f)) return;
+        var speed = runGroundSpeed * runAnimationSpeed;
+        if (!float.IsFinite(speed)) return;
+        model.Transform.Position += new Vector3(speed * dt, 0f, 0f);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Flingman.Engine;
+using Flingman.Game.Tests.Stickman;
+
+namespace Flingman.Game.Tests.Player;
+
+/// <summary>
+/// A Running level scene with the standard systems: the Running controller, a small whole stickman
+/// with the player on it (limbs on layer 9), and optionally a run zone whose markers sit at the given x.
+/// </summary>
+internal sealed class PlayerRig
+{
+    public const int LimbLayer = 9;
+
+    public PlayerRig(string scene = "Parkour_3", GamePlayConfig? config = null, float sceneMaxHealth = 80f, (float start, float end)? zone = null)
+    {
+        World = new GameWorld();
+        StandardSystems.AddTo(World.Runtime);
+        Flingman.Engine.Physics.Gravity = Vector3.Zero;
+        StickmanBodyHooks.Reset();
+        Time.TimeScale = 1f;
+        Rng.Reseed(7);
+        TestLevels.Register(config);
+        World.AddScene(scene, _ => Build(sceneMaxHealth, zone));
+        World.AddScene("menu");
+        World.Load(scene);
+        World.Step();
+        Controller = (ParkourGC)GameControllerBase.instance!;
+        Player = (StickmanPlayer)Controller.stickmanPlayer!;
+        Zone = zone is null ? null : (RunZoneTrigger)Controller.runZoneTrigger!;
+    }
+
+    public GameWorld World { get; }
+    public ParkourGC Controller { get; }
+    public StickmanPlayer Player { get; }
+    public RunZoneTrigger? Zone { get; }
+    public StickmanPhysicsController Body => Player.physicsController!;
+    public StickmanAnimationController Model => Player.animationController!;
+
+    public Transform AnimationLimb(string name) => Model.animationLimbs.First(l => l.limbName == name).Transform;
+
+    public StickmanPhysicsLimb PhysicsLimb(string name) => Body.physicsLimbs.First(l => l.limbName == name);
+
+    public void StartGameplay() => GameEvents.TriggerEvent(GameEvent.on_start_gameplay);
+
+    /// <summary>Launches the body straight up at once, as a run-zone leap does.</summary>
+    public void Launch()
+    {
+        Player.runInputSpeed = 1f;
+        Player.OnRunJumpInput(new JumpEventParams(Vector2.UnitY, 1f));
+        World.Step();
+    }
+
+    private static void Build(float sceneMaxHealth, (float start, float end)? zone)
+    {
+        new GameObject("controller").AddComponent<ParkourGC>();
+        var root = new GameObject("player");
+        var drive = root.AddComponent<StickmanPhysicsAnimation>();
+        var model = new GameObject("animation model", root.Transform);
+        var made = new Dictionary<string, StickmanAnimationLimb>();
+        foreach (var (name, parent, offset) in TestSkeleton.Rig)
+        {
+            var go = new GameObject(name, parent is null ? model.Transform : made[parent].Transform);
+            go.Transform.LocalPosition = new Vector3(offset, 0);
+            var limb = go.AddComponent<StickmanAnimationLimb>();
+            limb.limbName = name;
+            limb.limb = go.Transform;
+            made[name] = limb;
+        }
+        model.AddComponent<Animator>().Controller = AnimatorFor();
+        var animation = model.AddComponent<StickmanAnimationController>();
+        animation.animationLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => made[n]).ToArray();
+        animation.posesHolder.SavePose(StickmanAnimationController.DefaultPoseName, animation);
+
+        var body = new GameObject("physics model", root.Transform);
+        var physics = body.AddComponent<StickmanPhysicsController>();
+        var limbs = new Dictionary<string, StickmanPhysicsLimb>();
+        foreach (var (name, parent, _) in TestSkeleton.Rig)
+        {
+            var go = new GameObject(name, body.Transform) { Layer = LimbLayer };
+            go.Transform.Position = made[name].Transform.Position;
+            var limb = go.AddComponent<StickmanPhysicsLimb>();
+            limb.limbName = name;
+            limb.limb = go.Transform;
+            limb.rb = go.AddComponent<Rigidbody>();
+            go.AddComponent<CircleCollider>().Radius = 0.04f;
+            limb.physicsLimbType = parent is null ? PhysicsLimbType.root : PhysicsLimbType.child;
+            if (parent is not null)
+            {
+                limb.hj = go.AddComponent<HingeJoint>();
+                limb.hj.ConnectedBody = limbs[parent].rb;
+                limb.hj.UseSpring = true;
+            }
+            limbs[name] = limb;
+        }
+        physics.physicsLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => limbs[n]).ToArray();
+        physics.torqueControllPhysicsLimbs = new[] { limbs["spine0"], limbs["spine1"], limbs["spine2"] };
+        body.AddComponent<StickmanSelfCollisionFilter>();
+        drive.animationController = animation;
+        drive.physicsController = physics;
+
+        var player = root.AddComponent<StickmanPlayer>();
+        player.maxHealth = sceneMaxHealth;
+        if (zone is { } z)
+        {
+            var zoneObject = new GameObject("run zone");
+            var trigger = zoneObject.AddComponent<RunZoneTrigger>();
+            trigger.zoneStart = new GameObject("zoneStart", zoneObject.Transform).Transform;
+            trigger.zoneStart.Position = new Vector3(z.start, 0, 0);
+            trigger.zoneEnd = new GameObject("zoneEnd", zoneObject.Transform).Transform;
+            trigger.zoneEnd.Position = new Vector3(z.end, 0, 0);
+        }
+    }
+
+    private static AnimatorController AnimatorFor()
+    {
+        var c = new AnimatorController("player test stickman");
+        c.AddFloat("RunSpeed", 1f).AddFloat("JumpFromPositionDirection").AddFloat("stunt_transition_speed", 1f);
+        var layer = c.AddLayer("body");
+        foreach (var name in new[] { "standing_idle", "run", "jump_from_position_blend", "stunt_stretch_0" })
+            layer.AddState(name, new AnimationClip(name, 1f, loop: true));
+        var joints = c.AddLayer("joints");
+        foreach (var name in Enum.GetNames<JointsFrequencyState>())
+            joints.AddState(name, new AnimationClip(name, 1f));
+        return c;
+    }
+}

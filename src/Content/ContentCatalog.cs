@@ -20,6 +20,7 @@ public static class ContentCatalog
         Audio.SoundLibrary.Register(runtime);
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
+        PlayerContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
     }

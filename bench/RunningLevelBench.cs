@@ -51,6 +51,7 @@ public static class RunningLevelBench
         var runtime = StandardSystems.AddTo(new Runtime(clock));
         ContentCatalog.RegisterAll(runtime);
         Rng.Reseed(script.Seed);
+        GameConfig.ResetSessionState();
         var source = new InputScriptSource(runtime.InputSource, script, runtime);
         runtime.InputSource = source;
         runtime.Scenes.Load(script.Scene);

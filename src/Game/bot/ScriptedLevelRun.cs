@@ -22,6 +22,7 @@ public static class ScriptedLevelRun
         runtime.MakeCurrent();
         if (!runtime.Scenes.IsRegistered(scene)) return new ScriptRunOutcome { Problem = $"scene '{scene}' is not registered" };
         Rng.Reseed(seed);
+        GameConfig.ResetSessionState();
         var hostSource = runtime.InputSource;
         var source = new InputScriptSource(hostSource, script, runtime);
         runtime.InputSource = source;

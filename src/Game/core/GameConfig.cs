@@ -40,11 +40,21 @@ public sealed class GameConfig : Component
             gamePlayConfig = Resources.Load<GamePlayConfig>(GamePlayConfig.ResourcePath);
         SceneTransitionCanvas.instance?.LoadingSplash();
         LoadData();
+        ResetSessionState();
+        EngineObject.DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>
+    /// The counters of one play session as a fresh launch has them: no wins yet, no level entered yet
+    /// (so the first level entered plays its intro tour). Bots and tests that start several games in
+    /// one process call it so each starts like a launch.
+    /// </summary>
+    public static void ResetSessionState()
+    {
         currentGameWin = 0;
         targetGameWin = 5;
         firstDaily = 0;
         currentLevelFirstStart = -1;
-        EngineObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()

@@ -16,7 +16,7 @@ internal sealed class RunningLabControls : Component
 
     protected override void Update()
     {
-        sinceStart += Time.UnscaledDeltaTime;
+        sinceStart += Time.DeltaTime;
         var controller = GameControllerBase.instance;
         var zone = controller?.runZoneTrigger as RunZoneTrigger;
         var player = StickmanPlayer.instance;

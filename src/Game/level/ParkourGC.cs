@@ -33,6 +33,8 @@ public sealed class ParkourGC : GameControllerBase
     protected override void Start()
     {
         base.Start();
+        // Finding the player makes it the level's player instance from the first frame on.
+        _ = stickmanPlayer;
         var hud = CanvasManager.instance?.inGameCanvasController;
         hud?.ShowPlayerWeaponActivation(false);
         hud?.gameInfoBar?.SetLevelInfo(LevelInfoPrefix + (levelID + 1));

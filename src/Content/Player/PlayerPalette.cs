@@ -14,6 +14,6 @@ internal static class PlayerPalette
     public static readonly Color RunArrow = Color.FromBytes(0xFF, 0xC8, 0x3D);
     public static readonly Color JumpArrow = Color.FromBytes(0xF2, 0x66, 0x2E);
     public static readonly Color ZoneStripe = Color.FromBytes(0xFF, 0xA9, 0x3A);
-    public static readonly Color ZoneGlow = new(1f, 0.86f, 0.45f, 0.35f);
+    public static readonly Color ZoneGlow = new(1f, 0.78f, 0.3f, 0.55f);
     public static readonly Color Flag = Color.FromBytes(0xD9, 0x48, 0x2B);
 }

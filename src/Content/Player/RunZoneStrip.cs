@@ -11,7 +11,7 @@ namespace Flingman.Content;
 public sealed class RunZoneStrip : Renderer
 {
     public const float Height = 0.16f;
-    public const float GlowHeight = 0.9f;
+    public const float GlowHeight = 0.55f;
     public const float StripeWidth = 0.3f;
 
     public RunZoneTrigger? zone;
@@ -23,7 +23,15 @@ public sealed class RunZoneStrip : Renderer
         float x0 = start.Position.X, x1 = end.Position.X, y = start.Position.Y;
         if (!(x1 > x0)) return;
         var identity = Matrix3x2.Identity;
-        context.FillRect(identity, new Vector2(x0, y), new Vector2(x1, y + GlowHeight), PlayerPalette.ZoneGlow);
+        Span<Vector2> glow = stackalloc Vector2[4];
+        glow[0] = new Vector2(x0, y);
+        glow[1] = new Vector2(x1, y);
+        glow[2] = new Vector2(x1, y + GlowHeight);
+        glow[3] = new Vector2(x0, y + GlowHeight);
+        Span<Color> glowColors = stackalloc Color[4];
+        glowColors[0] = glowColors[1] = PlayerPalette.ZoneGlow;
+        glowColors[2] = glowColors[3] = PlayerPalette.ZoneGlow with { A = 0f };
+        context.FillGradientQuad(identity, glow, glowColors, Color.White);
         context.FillRect(identity, new Vector2(x0, y - Height / 2), new Vector2(x1, y + Height / 2), PlayerPalette.Cream);
         Span<Vector2> stripe = stackalloc Vector2[4];
         for (var x = x0; x < x1; x += 2 * StripeWidth)
@@ -36,7 +44,7 @@ public sealed class RunZoneStrip : Renderer
             stripe[3] = new Vector2(x + MathF.Min(Height, x1 - x), y + Height / 2);
             context.FillPolygon(identity, stripe, PlayerPalette.ZoneStripe);
         }
-        context.FillRect(identity, new Vector2(x0 - 0.04f, y - Height), new Vector2(x0 + 0.04f, y + GlowHeight), PlayerPalette.ZoneStripe);
-        context.FillRect(identity, new Vector2(x1 - 0.04f, y - Height), new Vector2(x1 + 0.04f, y + GlowHeight), PlayerPalette.ZoneStripe);
+        context.FillRect(identity, new Vector2(x0 - 0.04f, y - Height), new Vector2(x0 + 0.04f, y + Height * 1.5f), PlayerPalette.ZoneStripe);
+        context.FillRect(identity, new Vector2(x1 - 0.04f, y - Height), new Vector2(x1 + 0.04f, y + Height * 1.5f), PlayerPalette.ZoneStripe);
     }
 }

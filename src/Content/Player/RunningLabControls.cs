@@ -16,10 +16,10 @@ internal sealed class RunningLabControls : Component
 
     protected override void Update()
     {
-        sinceStart += Time.UnscaledDeltaTime;
+        sinceStart += Time.DeltaTime;
         var controller = GameControllerBase.instance;
         var zone = controller?.runZoneTrigger as RunZoneTrigger;
-        var player = StickmanPlayer.instance;
+        var player = controller?.stickmanPlayer as StickmanPlayer;
         var start = Input.GetKeyDown(Key.Space) && player is { isRunning: false } && controller?.GetGameState() == GameState.before_start;
         if (!autoRunDone && autoRunDelay >= 0f && sinceStart >= autoRunDelay)
         {
@@ -34,7 +34,8 @@ internal sealed class RunningLabControls : Component
             if (Input.GetKeyDown(Key.Enter)) zone.GetJumpInput();
         }
         if (Input.GetKeyDown(Key.R)) controller?.RestartLevel();
-        if (stateLabel is not null && controller is not null)
+        // The line is rebuilt a few times a second, not every frame.
+        if (stateLabel is not null && controller is not null && Time.FrameCount % 6 == 0)
             stateLabel.Text = $"{controller.GetGameState()}  {controller.GetGameResult()}   zone: {zone?.state}   time x{Time.TimeScale:0.00}   " +
                 $"health {player?.health ?? 0:0.0}   lives {controller.playerLifesCount}";
     }

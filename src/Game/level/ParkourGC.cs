@@ -33,6 +33,8 @@ public sealed class ParkourGC : GameControllerBase
     protected override void Start()
     {
         base.Start();
+        // Finding the player makes it the level's player instance from the first frame on.
+        _ = stickmanPlayer;
         var hud = CanvasManager.instance?.inGameCanvasController;
         hud?.ShowPlayerWeaponActivation(false);
         hud?.gameInfoBar?.SetLevelInfo(LevelInfoPrefix + (levelID + 1));
@@ -81,7 +83,16 @@ public sealed class ParkourGC : GameControllerBase
     }
 
     /// <summary>Pays the level; the advert flag is for the ads manager, which is not built yet.</summary>
-    public void OnWin(bool showAdvert) => PayLevelWin();
+    public void OnWin(bool showAdvert)
+    {
+        // A lab or test scene is not a level: there is no progress of it to store or reward to pay.
+        if (levelType != LevelSceneName.RunningType)
+        {
+            Log.Info($"Scene '{SceneManager.ActiveSceneName}' is not a Running level; the win pays nothing");
+            return;
+        }
+        PayLevelWin();
+    }
 
     /// <summary>The HUD's restart during play: one life fewer and the level from its start, or the end of the level on the last life.</summary>
     public override void RestartLevel()

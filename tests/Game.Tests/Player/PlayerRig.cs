@@ -68,6 +68,7 @@ internal sealed class PlayerRig
             made[name] = limb;
         }
         model.AddComponent<Animator>().Controller = AnimatorFor();
+        model.AddComponent<StickmanAnimationCallbacks>();
         var animation = model.AddComponent<StickmanAnimationController>();
         animation.animationLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => made[n]).ToArray();
         animation.posesHolder.SavePose(StickmanAnimationController.DefaultPoseName, animation);

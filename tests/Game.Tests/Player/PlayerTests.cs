@@ -207,4 +207,27 @@ public sealed class PlayerTests
         Assert.Equal(30f, rig.Player.health);
         Assert.Equal(StickmanPlayerState.alive, rig.Player.playerState);
     }
+
+    [Fact]
+    public void A_standing_jump_leaves_at_the_take_off_frame_with_its_own_force_not_the_buttons()
+    {
+        var rig = new PlayerRig();
+        var motionStarts = 0;
+        GameEvents.RegisterEvent(GameEvent.on_start_motion, () => motionStarts++);
+
+        InputManager.instance!.TriggerJumpInputEvent(new JumpEventParams(Vector2.Normalize(new Vector2(1, 1)), 0.01f));
+        rig.World.Step();
+        Assert.Equal(1, motionStarts);
+        Assert.False(rig.Body.GameObject.ActiveSelf);
+        Assert.Equal(300f, rig.Player.physicsAnimationController!.savedJumpForce);
+
+        // The animation's take-off event reaches the player, which the player wired up itself.
+        rig.Model.GetComponent<StickmanAnimationCallbacks>()!.JumpFinalAnimationEvent();
+        rig.World.Step(2);
+
+        Assert.True(rig.Body.GameObject.ActiveSelf);
+        Assert.Equal(GameState.gameplay, rig.Controller.GetGameState());
+        var v = rig.PhysicsLimb("spine0").rb!.Velocity;
+        Assert.True(v.X > 0.1f && v.Y > 0.1f, $"velocity {v}");
+    }
 }

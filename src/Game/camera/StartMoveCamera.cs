@@ -27,6 +27,9 @@ public sealed class StartMoveCamera : Component
     /// <summary>The HUD's black cover; set by the HUD. Without it the camera jumps back without a fade.</summary>
     public static IScreenFog? Fog { get; set; }
 
+    /// <summary>True from the start of the tour until it hands over to the camera follow.</summary>
+    public bool IsTouring { get; private set; }
+
     public void CallBack(Action? callback)
     {
         if (callback is not null) callbacks.Add(callback);
@@ -54,11 +57,13 @@ public sealed class StartMoveCamera : Component
         }
         PlaceAt(0);
         currentTarget = 1;
+        IsTouring = true;
         StartRoutine(Tour(levelId));
     }
 
     public void EndMoveCamera()
     {
+        IsTouring = false;
         if (cameraFollow is not null && !cameraFollow.IsDestroyed && !cameraFollow.Enabled) cameraFollow.Enabled = true;
         var toRun = callbacks;
         // A callback that registers another must wait for a later end.

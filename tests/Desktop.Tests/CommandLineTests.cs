@@ -113,6 +113,25 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("Parkour_0")]
+    [InlineData("Parkour_1")]
+    [InlineData("Parkour_2")]
+    [InlineData("Parkour_3")]
+    [InlineData("Parkour_4")]
+    public void Autoplay_wins_each_running_level_and_stops_soon_after(string level)
+    {
+        var (exit, stdout, stderr) = Run("--headless", "--scene", level, "--autoplay", "--report");
+
+        Assert.True(exit == 0, stderr);
+        var report = SingleReportLine(stdout);
+        Assert.Equal("win", report.GetProperty("result").GetString());
+        Assert.Equal(level, report.GetProperty("scene").GetString());
+        Assert.InRange(report.GetProperty("gameTime").GetDouble(), 1, 30);
+        Assert.True(report.TryGetProperty("frameMs", out _));
+        Assert.True(report.TryGetProperty("allocBytesPerFrame", out _));
+    }
+
+    [Theory]
     [InlineData(null, "file not found")]
     [InlineData("{\"scene\":\"demo\",\"actions\":[{\"t\":1,\"key\":\"Jump\",\"down\":true}]}", "actions[0].key \"Jump\" is not a key name")]
     [InlineData("{\"scene\":\"demo\",\"actions\":", "not valid JSON")]

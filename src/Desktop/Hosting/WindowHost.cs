@@ -16,7 +16,8 @@ internal static class WindowHost
 
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
-        var clock = new StartableClock();
+        // Scripted play keeps to the headless frame so a replay wins in a window just as it did headless.
+        var clock = new StartableClock(lockstep: options.Autoplay || options.Script is not null);
         // Scene names are checked before a window opens, so a typo does not flash one up.
         var session = GameSession.Create(clock, options, headless: false, stderr, out var exitCode);
         if (session is null) return exitCode;
@@ -51,6 +52,7 @@ internal static class WindowHost
             clock.Start();
             while (!loop.ShouldStop && !Raylib.WindowShouldClose())
             {
+                clock.NextFrame();
                 loop.RunFrame();
                 renderer.Present();
                 if (runtime.Input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();

@@ -1,0 +1,69 @@
+using Flingman.Engine;
+using Flingman.Game;
+using Flingman.Content.Levels;
+
+namespace Flingman.Content.Tests.Levels;
+
+/// <summary>
+/// Every shipped level's recorded solution wins from a fresh launch, and keeps winning with all its
+/// actions one physics step early or late: a solution on a knife edge would break with the next
+/// harmless change or on another machine.
+/// </summary>
+[Collection("Content runtime")]
+public sealed class RecordedSolutionTests
+{
+    private const float PhysicsStep = 0.02f;
+
+    public static TheoryData<string, float> LevelsAndShifts()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var name in LevelContent.Catalog.LevelNames())
+            foreach (var shift in new[] { 0f, -PhysicsStep, PhysicsStep })
+                data.Add(name, shift);
+        return data;
+    }
+
+    [Fact]
+    public void Every_running_level_ships_with_a_solution()
+    {
+        var levels = LevelContent.Catalog.LevelNames().Where(n => n.StartsWith(LevelSceneName.RunningPrefix + "_")).ToList();
+        Assert.True(levels.Count >= 5, $"only {levels.Count} Running levels");
+        foreach (var name in levels)
+            Assert.True(LevelSolutionFiles.TryLoadShipped(name, out _, out var message), message);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsAndShifts))]
+    public void The_recorded_solution_wins(string level, float shift)
+    {
+        Assert.True(LevelSolutionFiles.TryLoadShipped(level, out var script, out var message), message);
+        var outcome = Play(shift == 0f ? script : script.Shift(shift));
+        Assert.True(outcome.Won, $"{level} shifted {shift:+0.00;-0.00;0} s: {outcome.Result} at {outcome.GameTime:F2} s {outcome.Problem}");
+    }
+
+    private static ScriptRunOutcome Play(InputScript script)
+    {
+        var folder = Directory.CreateTempSubdirectory("flingman-solution-").FullName;
+        var store = new SettingsStore(Path.Combine(folder, "save.db"));
+        GameStore.Current = store;
+        Resources.Clear();
+        GameEvents.UnregisterAllEvents();
+        StickmanBodyHooks.Reset();
+        Time.TimeScale = 1f;
+        var clock = new SimulatedClock();
+        var runtime = StandardSystems.AddTo(new Runtime(clock));
+        try
+        {
+            ContentCatalog.RegisterAll(runtime);
+            return ScriptedLevelRun.Run(runtime, clock, script);
+        }
+        finally
+        {
+            ScriptedLevelRun.Clear(runtime);
+            GameStore.Current = null;
+            store.Dispose();
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

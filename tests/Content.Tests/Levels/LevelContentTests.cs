@@ -114,6 +114,8 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void Every_shipped_level_file_loads()
     {
+        // Shipped levels place the player, the rig and the interface too.
+        ContentCatalog.RegisterAll(runtime);
         foreach (var name in LevelContent.Catalog.LevelNames())
         {
             var level = LevelContent.Catalog.Load(name);

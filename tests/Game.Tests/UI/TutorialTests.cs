@@ -28,6 +28,20 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_leap_without_touching_the_direction_buttons_clears_the_direction_hint_too()
+    {
+        _ = new HudWorld();
+        var t = HudWorld.Tutorial();
+
+        t.ActionEvent(1, TutorialEvent.Direction, true);
+        t.ActionEvent(1, TutorialEvent.Jump, false);
+
+        Assert.False(t.directionButton!.GameObject.ActiveSelf);
+        Assert.False(t.arrowObject!.GameObject.ActiveSelf);
+        Assert.False(t.canvas!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_hand_off_hint_shows_only_the_first_time_in_a_scene()
     {
         _ = new HudWorld("Parkour_2");

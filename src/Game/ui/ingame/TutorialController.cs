@@ -115,6 +115,11 @@ public sealed partial class TutorialController : Component
             case TutorialEvent.Jump:
                 if (on) return;
                 if (state <= 1) state = 2;
+                // A leap without touching the direction buttons skips the direction hint's own end,
+                // which would leave its highlighted copy and arrows over the screen for the rest of the level.
+                Activate(directionButton, false);
+                Activate(arrowObject, false);
+                Activate(arrowTarget, false);
                 Hide(buttonJump, hideOverlay: true);
                 break;
         }

@@ -74,7 +74,7 @@ internal static class HudControlsBuilder
         money.RectTransform.StretchToParent(84, 0, 20, 0);
         hud.moneyText = money;
 
-        var health = Node("Health", bar, TopLeft, new Vector2(420, -62), new Vector2(440, 44));
+        var health = Node("Health", bar, TopLeft, new Vector2(470, -62), new Vector2(380, 44));
         Fill(health, Ink.WithAlpha(0.7f), Pill);
         var fillRt = Stretch("Fill", health);
         fillRt.StretchToParent(5, 5, 5, 5);

@@ -17,6 +17,8 @@ public static class RunningLevelBench
 
     public static void Run(TextWriter output)
     {
+        // The levels log their start-up; only problems belong in the figures.
+        Log.Configure(null, LogLevel.Error, console: true);
         var store = Path.Combine(Path.GetTempPath(), $"flingman-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(store);
         try

@@ -144,9 +144,9 @@ public partial class StickmanPhysicsController
         joint.EnablePreprocessing = false;
         joint.ConnectedBody = connected;
         joint.Anchor = g.grabPoint!.Parent == limb.Transform ? g.grabPoint.LocalPosition : limb.Transform.InverseTransformPoint(g.grabPoint.Position);
-        // In the held body's true frame: a moving holder's drawn pose lags its physics pose.
-        var onHolder = Vector3.Transform(hit.Point - connected.Position, Quaternion.Conjugate(connected.Rotation));
-        joint.ConnectedAnchor = new Vector3(onHolder.X, onHolder.Y, 0);
+        joint.ConnectedAnchor = SharedGrip(g, connected, out var shared)
+            ? shared
+            : OnHolder(connected, hit.Point);
         joint.BreakForce = grabBreakForce;
         joint.BreakTorque = grabBreakTorque;
         g.state = GrabLimbState.grab;
@@ -154,6 +154,30 @@ public partial class StickmanPhysicsController
 
         target.GetComponent<IGrabListener>()?.OnGrab(g, connected);
         target.Transform.GetComponentInParentRecursively<IGrabListener>(false)?.OnGrab(g, connected);
+    }
+
+    /// <summary>
+    /// Seen from the side both hands on one bar close round the same point: two grips apart would pin the
+    /// body to the bar like a frame and it could not swing, so a second hand takes the first one's grip.
+    /// </summary>
+    private bool SharedGrip(GrabLimb g, Rigidbody connected, out Vector3 anchor)
+    {
+        anchor = default;
+        foreach (var other in grabLimbs)
+        {
+            if (other is null || other == g || other.state != GrabLimbState.grab) continue;
+            if (other.connectionHJ is not { } held || !PhysicsUtils.JointExists(held) || held.ConnectedBody != connected) continue;
+            anchor = held.ConnectedAnchor;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A world point in the held body's true frame: a moving holder's drawn pose lags its physics pose.</summary>
+    private static Vector3 OnHolder(Rigidbody connected, Vector3 world)
+    {
+        var local = Vector3.Transform(world - connected.Position, Quaternion.Conjugate(connected.Rotation));
+        return new Vector3(local.X, local.Y, 0);
     }
 
     /// <summary>Something with no body anywhere above it is held by a kinematic body of its own (kept after the grab).</summary>

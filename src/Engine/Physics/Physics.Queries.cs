@@ -86,4 +86,18 @@ public static partial class Physics
         list.Clear();
         return array;
     }
+
+    /// <summary>
+    /// The first collider on the mask's layers that a circle of <paramref name="radius"/> touches moving from
+    /// <paramref name="origin"/> along <paramref name="direction"/> within <paramref name="maxDistance"/>. Unlike
+    /// <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, a collider the circle overlaps at the
+    /// start is hit at distance 0. The hit point is on the collider's surface (the circle's centre when it starts
+    /// inside); the normal points from there towards the circle.
+    /// </summary>
+    public static bool CircleCast(Vector2 origin, float radius, Vector2 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers)
+    {
+        hit = default;
+        return System is { } s && s.Queries.CircleCast(origin, radius, direction, maxDistance, layerMask, out hit);
+    }
 }

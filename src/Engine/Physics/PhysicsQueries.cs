@@ -21,6 +21,7 @@ internal sealed class PhysicsQueries
     private readonly RayCastReportFixtureDelegate allCallback;
     private readonly QueryReportFixtureDelegate circleCallback;
     private readonly QueryReportFixtureDelegate boxCallback;
+    private readonly QueryReportFixtureDelegate sweepCallback;
     private readonly List<RaycastHit> hits = new();
     private int stamp;
 
@@ -34,6 +35,7 @@ internal sealed class PhysicsQueries
     private Vector2 queryHalf;
     private float queryAngle;
     private List<Collider>? results;
+    private Vector2 sweepUnit;
 
     public PhysicsQueries(PhysicsSystem system)
     {
@@ -42,6 +44,7 @@ internal sealed class PhysicsQueries
         allCallback = ReportAll;
         circleCallback = ReportCircle;
         boxCallback = ReportBox;
+        sweepCallback = ReportSweep;
     }
 
     private bool Accepts(Fixture f, out Collider collider)
@@ -178,6 +181,64 @@ internal sealed class PhysicsQueries
             collider.QueryStamp = stamp;
             results!.Add(collider);
             break;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The first collider a circle touches moving from <paramref name="origin"/> along <paramref name="direction"/>
+    /// within <paramref name="maxDistance"/>; one it overlaps at the start is hit at distance 0. The hit point is
+    /// the touched collider's surface point, the normal points from there to the circle's centre.
+    /// </summary>
+    public bool CircleCast(Vector2 origin, float radius, Vector2 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PhysicsMath.IsFinite(origin) || !float.IsFinite(radius) || radius < 0) return false;
+        if (!PhysicsMath.IsFinite(direction) || float.IsNaN(maxDistance)) return false;
+        // A cast that does not move is an overlap test at the origin.
+        var unit = Vector2.UnitX;
+        var length = 0f;
+        if (direction.LengthSquared() >= 1e-12f && maxDistance > 0)
+        {
+            unit = Vector2.Normalize(direction);
+            length = MathF.Min(maxDistance, MaxRayLength);
+        }
+        mask = layerMask;
+        rayOrigin = origin;
+        rayLength = length;
+        queryRadius = radius;
+        sweepUnit = unit;
+        found = false;
+        closest = default;
+        var end = origin + unit * length;
+        var aabb = new AABB(PhysicsMath.ToAether(Vector2.Min(origin, end) - new Vector2(radius)),
+            PhysicsMath.ToAether(Vector2.Max(origin, end) + new Vector2(radius)));
+        system.World.QueryAABB(sweepCallback, ref aabb);
+        hit = closest;
+        return found;
+    }
+
+    private bool ReportSweep(Fixture f)
+    {
+        if (!Accepts(f, out var collider)) return true;
+        var xf = f.Body.GetTransform();
+        for (var child = 0; child < f.Shape.ChildCount; child++)
+        {
+            var limit = found ? closest.Distance : rayLength;
+            if (!CircleSweep.Cast(f.Shape, child, ref xf, rayOrigin, sweepUnit, queryRadius, limit, out var distance)) continue;
+            if (found && distance >= closest.Distance) continue;
+            var centre = rayOrigin + sweepUnit * distance;
+            var surface = ShapeMath.ClosestPoint(f.Shape, child, ref xf, centre, out var inside);
+            var normal = centre - surface;
+            normal = inside || normal.LengthSquared() < 1e-12f ? -sweepUnit : Vector2.Normalize(normal);
+            found = true;
+            closest = new RaycastHit
+            {
+                Point = new Vector3(surface, 0),
+                Normal = new Vector3(normal, 0),
+                Distance = distance,
+                Collider = collider,
+            };
         }
         return true;
     }

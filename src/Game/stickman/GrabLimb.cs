@@ -1,3 +1,4 @@
+using System.Numerics;
 using Flingman.Engine;
 
 namespace Flingman.Game;
@@ -12,4 +13,8 @@ public sealed class GrabLimb
     public float lastGrabTime = float.NegativeInfinity;
     public Transform? lastGrabObject;
     public GrabLimbState state;
+
+    /// <summary>Where the grab point was (true physics pose) at the last grab step, and that step's frame, for the swept catch.</summary>
+    public Vector2 lastGrabPoint;
+    public long lastGrabPointFrame = -1;
 }

@@ -18,7 +18,11 @@ public partial class StickmanPhysicsController
     public GrabLimb[] grabLimbs = Array.Empty<GrabLimb>();
     public bool lastCanGrabState;
 
-    private readonly List<Collider> grabScratch = new();
+    /// <summary>
+    /// A hand that moved further than this since the last grab step was moved by code (a reset or a teleport),
+    /// so it only grabs where it is now; flying hands move well under a metre a frame.
+    /// </summary>
+    public const float MaxGrabSweep = 2f;
 
     /// <summary>True while any grab limb holds on.</summary>
     public bool isGrabbing
@@ -56,7 +60,13 @@ public partial class StickmanPhysicsController
                         g.state = GrabLimbState.none;
                     }
                 }
-                if (g.state == GrabLimbState.none) TryGrab(g, now);
+                if (!TryGrabPoint(g, out var point)) continue;
+                var swept = g.lastGrabPointFrame >= 0 && Time.FrameCount - g.lastGrabPointFrame <= 1 &&
+                            Vector2.DistanceSquared(g.lastGrabPoint, point) <= MaxGrabSweep * MaxGrabSweep;
+                var from = swept ? g.lastGrabPoint : point;
+                g.lastGrabPoint = point;
+                g.lastGrabPointFrame = Time.FrameCount;
+                if (g.state == GrabLimbState.none) TryGrab(g, now, from, point);
             }
         }
         if (held != lastCanGrabState)
@@ -94,18 +104,37 @@ public partial class StickmanPhysicsController
         StickmanBodyHooks.ShowUngrabButton?.Invoke(false);
     }
 
-    private void TryGrab(GrabLimb g, float now)
+    /// <summary>
+    /// The grab point where the physics has the hand now (not the blended pose drawn between steps), so the
+    /// swept path is the one the solver moved it along and the grip is placed where the joint will pull.
+    /// </summary>
+    private static bool TryGrabPoint(GrabLimb g, out Vector2 point)
     {
-        if (g.limb is null || g.limb.IsDestroyed || g.grabPoint is null || g.grabPoint.IsDestroyed) return;
-        var point = g.grabPoint.Position;
-        if (Physics.OverlapCircle(point, grabRadius, grabMask, grabScratch) == 0) return;
-        var target = grabScratch[0].GameObject;
+        point = default;
+        var limb = g.limb;
+        var grab = g.grabPoint;
+        if (limb is null || limb.IsDestroyed || grab is null || grab.IsDestroyed) return false;
+        var local = grab.Parent == limb.Transform ? grab.LocalPosition : limb.Transform.InverseTransformPoint(grab.Position);
+        var world = limb.Position + Vector3.Transform(local, limb.Rotation);
+        point = new Vector2(world.X, world.Y);
+        return float.IsFinite(point.X) && float.IsFinite(point.Y);
+    }
+
+    /// <summary>
+    /// Sweeps the grab circle from where the hand was at the last grab step to where it is now, so a hand
+    /// flying several of its radii per step still catches a thin bar it passes; the grip goes where the sweep
+    /// first touched.
+    /// </summary>
+    private void TryGrab(GrabLimb g, float now, Vector2 from, Vector2 to)
+    {
+        if (!Physics.CircleCast(from, grabRadius, to - from, out var hit, Vector2.Distance(from, to), grabMask)) return;
+        var target = hit.Collider!.GameObject;
         var sameObject = g.lastGrabObject is { IsDestroyed: false } last && last.Root == target.Transform.Root;
         if (sameObject && !(now - g.lastGrabTime > onGrabLostDelay)) return;
 
         g.lastGrabObject = target.Transform;
-        var q = PhysicsUtils.GetClosestColliderPoint(grabScratch, new Vector2(point.X, point.Y));
-        var joint = g.limb.GameObject.AddComponent<HingeJoint>();
+        var limb = g.limb!;
+        var joint = limb.GameObject.AddComponent<HingeJoint>();
         g.connectionHJ = joint;
         var connected = target.GetComponent<Rigidbody>()
             ?? target.Transform.GetComponentInParentRecursively<Rigidbody>(false)
@@ -114,16 +143,41 @@ public partial class StickmanPhysicsController
         joint.Axis = Vector3.UnitZ;
         joint.EnablePreprocessing = false;
         joint.ConnectedBody = connected;
-        joint.Anchor = g.limb.Transform.InverseTransformPoint(point);
-        joint.ConnectedAnchor = connected.Transform.InverseTransformPoint(new Vector3(q, 0));
+        joint.Anchor = g.grabPoint!.Parent == limb.Transform ? g.grabPoint.LocalPosition : limb.Transform.InverseTransformPoint(g.grabPoint.Position);
+        joint.ConnectedAnchor = SharedGrip(g, connected, out var shared)
+            ? shared
+            : OnHolder(connected, hit.Point);
         joint.BreakForce = grabBreakForce;
         joint.BreakTorque = grabBreakTorque;
         g.state = GrabLimbState.grab;
         g.lastGrabTime = now;
-        grabScratch.Clear();
 
         target.GetComponent<IGrabListener>()?.OnGrab(g, connected);
         target.Transform.GetComponentInParentRecursively<IGrabListener>(false)?.OnGrab(g, connected);
+    }
+
+    /// <summary>
+    /// Seen from the side both hands on one bar close round the same point: two grips apart would pin the
+    /// body to the bar like a frame and it could not swing, so a second hand takes the first one's grip.
+    /// </summary>
+    private bool SharedGrip(GrabLimb g, Rigidbody connected, out Vector3 anchor)
+    {
+        anchor = default;
+        foreach (var other in grabLimbs)
+        {
+            if (other is null || other == g || other.state != GrabLimbState.grab) continue;
+            if (other.connectionHJ is not { } held || !PhysicsUtils.JointExists(held) || held.ConnectedBody != connected) continue;
+            anchor = held.ConnectedAnchor;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A world point in the held body's true frame: a moving holder's drawn pose lags its physics pose.</summary>
+    private static Vector3 OnHolder(Rigidbody connected, Vector3 world)
+    {
+        var local = Vector3.Transform(world - connected.Position, Quaternion.Conjugate(connected.Rotation));
+        return new Vector3(local.X, local.Y, 0);
     }
 
     /// <summary>Something with no body anywhere above it is held by a kinematic body of its own (kept after the grab).</summary>

@@ -6,14 +6,14 @@ namespace Flingman.Content.Tests.Player;
 
 /// <summary>
 /// The whole game's content on a simulated clock with the running lab loaded as the first Running level
-/// ("Parkour_0"), on a fresh temporary save and a fixed random seed.
+/// ("Parkour_0"), on a fresh temporary save and a fixed random seed; <c>extra</c> adds pieces to the scene.
 /// </summary>
 internal sealed class RunningLabWorld
 {
     public const double Frame = 1 / 60.0;
     public const string LevelName = "Parkour_0";
 
-    public RunningLabWorld()
+    public RunningLabWorld(Action<Scene>? extra = null)
     {
         GameStore.Current = null;
         Resources.Clear();
@@ -26,7 +26,11 @@ internal sealed class RunningLabWorld
         Runtime = StandardSystems.AddTo(new Runtime(Clock));
         ContentCatalog.RegisterAll(Runtime);
         PlayerContent.Register(Runtime);
-        Runtime.Scenes.Register(LevelName, scene => RunningLabScene.Build(scene));
+        Runtime.Scenes.Register(LevelName, scene =>
+        {
+            RunningLabScene.Build(scene);
+            extra?.Invoke(scene);
+        });
         Assert.True(SceneManager.LoadScene(LevelName));
         Step();
         Controller = (ParkourGC)GameControllerBase.instance!;

@@ -17,11 +17,11 @@ public sealed class GrabTests
         public Vector2 RightHand, LeftHand;
     }
 
-    private static Rig Setup()
+    private static Rig Setup(bool joints = true)
     {
         StickmanBodyHooks.Reset();
         var rig = new Rig { World = new StickmanWorld() };
-        var body = TestPhysicsBody.Build(gravity: false);
+        var body = TestPhysicsBody.Build(joints: joints, gravity: false);
         body.grabMask = 1 << GrabLayer;
         body.grabRadius = 0.1f;
         body.grabLimbs = new[] { GrabLimbOf(body.Limb("rarm2")), GrabLimbOf(body.Limb("larm2")) };
@@ -180,5 +180,35 @@ public sealed class GrabTests
         rig.World.Step(30);
         var hand = rig.Body.grabLimbs[0].grabPoint!.Position;
         Assert.True(handle.ClosestPoint(hand) is var q && Vector3.Distance(q, hand) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hand_flying_past_a_thin_bar_in_one_step_catches_it_on_its_face_unless_it_was_moved_there(bool teleported)
+    {
+        var rig = Setup(joints: false); // free limbs keep the speed they are given
+        var body = rig.Body;
+        body.grabLimbs = new[] { body.grabLimbs[0] };
+        var bar = TestCollisions.Box("bar", GrabLayer, rig.RightHand + new Vector2(0, 0.25f), new Vector2(1.6f, 0.12f));
+        Physics.SyncTransforms();
+        body.StepGrab();
+        Assert.False(body.isGrabbing);
+        var forearm = body.grabLimbs[0].limb!;
+        var before = forearm.Position.Y;
+
+        if (teleported)
+            foreach (var limb in body.physicsLimbs) limb.rb!.Position += new Vector3(0, 2.5f, 0);
+        else
+            foreach (var limb in body.physicsLimbs) limb.rb!.Velocity = new Vector3(0, 30, 0); // 0.6 m a step: clean past the bar
+        rig.World.Step(1, 0.02);
+        Assert.True(forearm.Position.Y - before > 0.45f, $"moved {forearm.Position.Y - before}");
+        body.StepGrab();
+
+        Assert.Equal(!teleported, body.isGrabbing);
+        if (teleported) return;
+        var joint = body.grabLimbs[0].connectionHJ!;
+        Assert.Same(bar.GetComponent<Rigidbody>(), joint.ConnectedBody);
+        StickmanWorld.AssertNear(new Vector3(0, -0.06f, 0), joint.ConnectedAnchor, 1e-3f);
     }
 }

@@ -19,6 +19,13 @@ public static class PlayerTemplate
     public const float MaxHealth = 100f;
     public static readonly Vector2 RunAnimationSpeed = new(0.8f, 1.5f);
 
+    /// <summary>
+    /// Turning torques for our body's masses, as tuned in the ragdoll lab: the constructed 500 whips the
+    /// upper body against the limbs' spin cap until the spine joint tears in mid-air.
+    /// </summary>
+    public const float AirTorque = 60f;
+    public const float GroundTorque = 25f;
+
     public static GameObject Build(string name = "Player") => Templates.Build(name, root => Populate(root));
 
     public static StickmanPlayer Populate(GameObject root)
@@ -31,6 +38,8 @@ public static class PlayerTemplate
         player.maxHealth = MaxHealth;
         player.minMaxRunAnimationSpeed = RunAnimationSpeed;
         player.motionStartType = StickmanMotionStartType.run;
+        player.airTorqueForce = AirTorque;
+        player.groundTorqueForce = GroundTorque;
         var callbacks = root.GetComponentInChildren<StickmanAnimationCallbacks>(true);
         if (callbacks is not null) callbacks.stickmanPlayer = player;
 

@@ -55,6 +55,7 @@ internal static class HudControlsBuilder
         Fill(title, Ink.WithAlpha(0.82f), Pill);
         var info = title.GameObject.AddComponent<GameInfoBar>();
         info.levelInfoText = Label(title, "Running Mode 1", 40, Cream);
+        hud.gameInfoBar = info;
 
         var parkour = Node("ParkourInfo", bar, TopCenter, new Vector2(0, -150), new Vector2(240, 70));
         hud.parkourInfoBarLayoutGroup = parkour.GameObject;

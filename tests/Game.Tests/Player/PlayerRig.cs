@@ -57,16 +57,7 @@ internal sealed class PlayerRig
         var root = new GameObject("player");
         var drive = root.AddComponent<StickmanPhysicsAnimation>();
         var model = new GameObject("animation model", root.Transform);
-        var made = new Dictionary<string, StickmanAnimationLimb>();
-        foreach (var (name, parent, offset) in TestSkeleton.Rig)
-        {
-            var go = new GameObject(name, parent is null ? model.Transform : made[parent].Transform);
-            go.Transform.LocalPosition = new Vector3(offset, 0);
-            var limb = go.AddComponent<StickmanAnimationLimb>();
-            limb.limbName = name;
-            limb.limb = go.Transform;
-            made[name] = limb;
-        }
+        var made = TestSkeleton.BuildAnimationLimbs(model);
         model.AddComponent<Animator>().Controller = AnimatorFor();
         model.AddComponent<StickmanAnimationCallbacks>();
         var animation = model.AddComponent<StickmanAnimationController>();
@@ -75,25 +66,7 @@ internal sealed class PlayerRig
 
         var body = new GameObject("physics model", root.Transform);
         var physics = body.AddComponent<StickmanPhysicsController>();
-        var limbs = new Dictionary<string, StickmanPhysicsLimb>();
-        foreach (var (name, parent, _) in TestSkeleton.Rig)
-        {
-            var go = new GameObject(name, body.Transform) { Layer = LimbLayer };
-            go.Transform.Position = made[name].Transform.Position;
-            var limb = go.AddComponent<StickmanPhysicsLimb>();
-            limb.limbName = name;
-            limb.limb = go.Transform;
-            limb.rb = go.AddComponent<Rigidbody>();
-            go.AddComponent<CircleCollider>().Radius = 0.04f;
-            limb.physicsLimbType = parent is null ? PhysicsLimbType.root : PhysicsLimbType.child;
-            if (parent is not null)
-            {
-                limb.hj = go.AddComponent<HingeJoint>();
-                limb.hj.ConnectedBody = limbs[parent].rb;
-                limb.hj.UseSpring = true;
-            }
-            limbs[name] = limb;
-        }
+        var limbs = TestSkeleton.BuildPhysicsLimbs(body, made, LimbLayer);
         physics.physicsLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => limbs[n]).ToArray();
         physics.torqueControllPhysicsLimbs = new[] { limbs["spine0"], limbs["spine1"], limbs["spine2"] };
         body.AddComponent<StickmanSelfCollisionFilter>();

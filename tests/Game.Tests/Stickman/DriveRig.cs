@@ -20,16 +20,7 @@ internal sealed class DriveRig
         Drive = Root.AddComponent<StickmanPhysicsAnimation>();
 
         var model = new GameObject("animation model", Root.Transform);
-        var made = new Dictionary<string, StickmanAnimationLimb>();
-        foreach (var (name, parent, offset) in TestSkeleton.Rig)
-        {
-            var go = new GameObject(name, parent is null ? model.Transform : made[parent].Transform);
-            go.Transform.LocalPosition = new Vector3(offset, 0);
-            var limb = go.AddComponent<StickmanAnimationLimb>();
-            limb.limbName = name;
-            limb.limb = go.Transform;
-            made[name] = limb;
-        }
+        var made = TestSkeleton.BuildAnimationLimbs(model);
         model.AddComponent<Animator>().Controller = CreateController();
         var animation = model.AddComponent<StickmanAnimationController>();
         animation.animationLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => made[n]).ToArray();
@@ -37,25 +28,7 @@ internal sealed class DriveRig
 
         var body = new GameObject("physics model", Root.Transform);
         var physics = body.AddComponent<StickmanPhysicsController>();
-        var limbs = new Dictionary<string, StickmanPhysicsLimb>();
-        foreach (var (name, parent, _) in TestSkeleton.Rig)
-        {
-            var go = new GameObject(name, body.Transform);
-            go.Transform.Position = made[name].Transform.Position;
-            var limb = go.AddComponent<StickmanPhysicsLimb>();
-            limb.limbName = name;
-            limb.limb = go.Transform;
-            limb.rb = go.AddComponent<Rigidbody>();
-            go.AddComponent<CircleCollider>().Radius = 0.04f;
-            limb.physicsLimbType = parent is null ? PhysicsLimbType.root : PhysicsLimbType.child;
-            if (parent is not null)
-            {
-                limb.hj = go.AddComponent<HingeJoint>();
-                limb.hj.ConnectedBody = limbs[parent].rb;
-                limb.hj.UseSpring = true;
-            }
-            limbs[name] = limb;
-        }
+        var limbs = TestSkeleton.BuildPhysicsLimbs(body, made);
         physics.physicsLimbs = StickmanSkeletonUtils.skeletonLimbs.Select(n => limbs[n]).ToArray();
         physics.grabMask = 1 << GrabLayer;
         physics.grabRadius = 0.1f;

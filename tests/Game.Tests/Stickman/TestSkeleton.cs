@@ -25,6 +25,47 @@ internal sealed class TestSkeleton : IStickmanSkeletonHolder
         ("lleg3", "lleg2", new(0, -0.42f)),
     };
 
+    /// <summary>The animated model's limbs, nested under <paramref name="model"/> in the rest pose.</summary>
+    public static Dictionary<string, StickmanAnimationLimb> BuildAnimationLimbs(GameObject model)
+    {
+        var made = new Dictionary<string, StickmanAnimationLimb>();
+        foreach (var (name, parent, offset) in Rig)
+        {
+            var go = new GameObject(name, parent is null ? model.Transform : made[parent].Transform);
+            go.Transform.LocalPosition = new Vector3(offset, 0);
+            var limb = go.AddComponent<StickmanAnimationLimb>();
+            limb.limbName = name;
+            limb.limb = go.Transform;
+            made[name] = limb;
+        }
+        return made;
+    }
+
+    /// <summary>The physics body's limbs, flat under <paramref name="body"/> at the animated limbs' places, hinged along the rig.</summary>
+    public static Dictionary<string, StickmanPhysicsLimb> BuildPhysicsLimbs(GameObject body, Dictionary<string, StickmanAnimationLimb> at, int layer = 0)
+    {
+        var limbs = new Dictionary<string, StickmanPhysicsLimb>();
+        foreach (var (name, parent, _) in Rig)
+        {
+            var go = new GameObject(name, body.Transform) { Layer = layer };
+            go.Transform.Position = at[name].Transform.Position;
+            var limb = go.AddComponent<StickmanPhysicsLimb>();
+            limb.limbName = name;
+            limb.limb = go.Transform;
+            limb.rb = go.AddComponent<Rigidbody>();
+            go.AddComponent<CircleCollider>().Radius = 0.04f;
+            limb.physicsLimbType = parent is null ? PhysicsLimbType.root : PhysicsLimbType.child;
+            if (parent is not null)
+            {
+                limb.hj = go.AddComponent<HingeJoint>();
+                limb.hj.ConnectedBody = limbs[parent].rb;
+                limb.hj.UseSpring = true;
+            }
+            limbs[name] = limb;
+        }
+        return limbs;
+    }
+
     public GameObject Root { get; }
     public StickmanSkeletonLimb[] Limbs { get; }
 

@@ -41,7 +41,23 @@ public sealed class RecordedSolutionTests
         Assert.True(outcome.Won, $"{level} shifted {shift:+0.00;-0.00;0} s: {outcome.Result} at {outcome.GameTime:F2} s {outcome.Problem}");
     }
 
-    private static ScriptRunOutcome Play(InputScript script)
+    [Fact]
+    public void A_run_press_during_the_intro_tour_does_nothing()
+    {
+        // The first level opens with the camera tour; its start controls are still fading out.
+        var script = new InputScript("Parkour_0", 1, new[]
+        {
+            new InputScriptAction(0.1f, Key.Space, true),
+            new InputScriptAction(0.27f, Key.Space, false),
+        });
+
+        var outcome = Play(script, new ScriptRunLimits { MaxGameSeconds = 6 });
+
+        Assert.Null(outcome.RunStartedAt);
+        Assert.Equal(GameResult.none, outcome.Result);
+    }
+
+    private static ScriptRunOutcome Play(InputScript script, ScriptRunLimits? limits = null)
     {
         var folder = Directory.CreateTempSubdirectory("flingman-solution-").FullName;
         var store = new SettingsStore(Path.Combine(folder, "save.db"));
@@ -55,7 +71,7 @@ public sealed class RecordedSolutionTests
         try
         {
             ContentCatalog.RegisterAll(runtime);
-            return ScriptedLevelRun.Run(runtime, clock, script);
+            return ScriptedLevelRun.Run(runtime, clock, script, limits);
         }
         finally
         {

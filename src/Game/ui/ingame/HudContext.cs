@@ -29,6 +29,12 @@ public static class HudContext
 
     public static GameState State => Controller?.GetGameState() ?? GameState.before_start;
 
+    /// <summary>
+    /// True while the intro camera tour runs. The start controls stay active for the length of their
+    /// fade-out as the tour begins; a press then must not start the run behind the tour.
+    /// </summary>
+    public static bool IntroTouring => CanvasManager.instance?.startMoveCamera is { IsTouring: true };
+
     public static void Tutorial(int level, TutorialEvent tutorialEvent, bool on) =>
         TutorialController.instance?.ActionEvent(level, tutorialEvent, on);
 

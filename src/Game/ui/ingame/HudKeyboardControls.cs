@@ -50,7 +50,6 @@ public sealed class HudKeyboardControls : Component
 
     private void PressSpace()
     {
-        if (IntroTouring()) return;
         if (Shown(hud!.jumpDirectionChooseGroup))
         {
             TapIfShown(zoneJumpButton);
@@ -101,11 +100,6 @@ public sealed class HudKeyboardControls : Component
 
     private static bool Shown(GameObject? go) => go is not null && EngineObject.Alive(go) && go.ActiveInHierarchy;
 
-    /// <summary>
-    /// The start controls stay active while they fade out as the intro tour begins; a key must not
-    /// start the run behind the tour.
-    /// </summary>
-    private static bool IntroTouring() => CanvasManager.instance?.startMoveCamera is { IsTouring: true };
 
     private void TapIfShown(GameObject? go)
     {

@@ -43,7 +43,7 @@ public sealed class JumpStartButton : CustomButton
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (jumpStartButtonState != JumpStartButtonState.none) return;
+        if (jumpStartButtonState != JumpStartButtonState.none || HudContext.IntroTouring) return;
         Paint(Color.White, Color.White);
         jumpStartButtonState = JumpStartButtonState.pressed;
         if (EngineObject.Alive(jumpDirectionArrow)) jumpDirectionArrow!.GameObject.SetActive(true);

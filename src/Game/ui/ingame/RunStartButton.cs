@@ -35,7 +35,7 @@ public sealed class RunStartButton : CustomButton
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (runStartButtonState != RunStartButtonState.none) return;
+        if (runStartButtonState != RunStartButtonState.none || HudContext.IntroTouring) return;
         Paint(Color.White, Color.White);
         runStartButtonState = RunStartButtonState.pressed;
         HudContext.FirstLevelTutorial(TutorialEvent.HoldAndRun, false);

@@ -9,9 +9,13 @@ public sealed partial class StickmanPlayer
 
     protected override void Update()
     {
-        // A wins when both are held, as if D were not pressed.
-        if (Input.GetKey(Key.A)) ApplyPhysicsTorque(-1);
-        else if (Input.GetKey(Key.D)) ApplyPhysicsTorque(1);
+        // With a level interface the keys hold its rotation buttons, which turn the body already; turning
+        // here as well would apply the torque twice. A wins when both are held, as if D were not pressed.
+        if (CanvasManager.instance is null)
+        {
+            if (Input.GetKey(Key.A)) ApplyPhysicsTorque(-1);
+            else if (Input.GetKey(Key.D)) ApplyPhysicsTorque(1);
+        }
         if (isRunning) CarryRunningModel(Time.DeltaTime);
     }
 

@@ -1,7 +1,7 @@
 namespace Flingman.Engine;
 
 /// <summary>Delivers pointer events to handler components, bubbling up the hierarchy where asked.</summary>
-internal static class ExecuteEvents
+public static class ExecuteEvents
 {
     public static readonly Action<IPointerEnterHandler, PointerEventData> Enter = static (h, d) => h.OnPointerEnter(d);
     public static readonly Action<IPointerExitHandler, PointerEventData> Exit = static (h, d) => h.OnPointerExit(d);

@@ -110,31 +110,14 @@ public sealed class HudKeyboardControls : Component
 
     private GameObject Press(GameObject go)
     {
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not IPointerDownHandler h || !comps[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerDown(keyPointer); }
-            catch (Exception ex) { Log.Exception(ex, $"Key press on '{go.Name}'"); }
-        }
+        ExecuteEvents.Execute(go, keyPointer, ExecuteEvents.Down);
         return go;
     }
 
     private void Release(GameObject go)
     {
-        var comps = go.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not IPointerUpHandler h || !comps[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerUp(keyPointer); }
-            catch (Exception ex) { Log.Exception(ex, $"Key release on '{go.Name}'"); }
-        }
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not IPointerClickHandler h || !comps[i].IsActiveAndEnabled) continue;
-            try { h.OnPointerClick(keyPointer); }
-            catch (Exception ex) { Log.Exception(ex, $"Key click on '{go.Name}'"); }
-        }
+        ExecuteEvents.Execute(go, keyPointer, ExecuteEvents.Up);
+        ExecuteEvents.Execute(go, keyPointer, ExecuteEvents.Click);
     }
 
     private void ReleaseTarget(ref GameObject? target)

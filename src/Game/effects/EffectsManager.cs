@@ -23,6 +23,8 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
     /// <summary>The pooled sound player template: a pooled scene object that is also an <see cref="IEffectSoundPlayer"/>.</summary>
     public ScenePoolObject? soundInstanceTemplate;
 
+    private Action<string, float, float, float>? playSoundForBody;
+
     private bool muted;
 
     public bool IsMuted => muted;
@@ -31,6 +33,19 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
     {
         base.Awake();
         LoadCatalogues();
+    }
+
+    /// <summary>The chosen manager plays the body's one-shot sounds (the grab's "swoosh").</summary>
+    protected override void OnSinglentonChosen()
+    {
+        playSoundForBody ??= (name, volume, pitch, delay) => PlaySoundOnce(name, volume, pitch, delay);
+        StickmanBodyHooks.PlaySoundOnce = playSoundForBody;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (playSoundForBody is not null && ReferenceEquals(StickmanBodyHooks.PlaySoundOnce, playSoundForBody)) StickmanBodyHooks.PlaySoundOnce = null;
+        base.OnDestroy();
     }
 
     private void LoadCatalogues()

@@ -116,6 +116,18 @@ public sealed class EffectsManagerTests
     }
 
     [Fact]
+    public void The_bodys_one_shot_sounds_play_through_the_manager()
+    {
+        var world = World();
+        var fx = EffectsManager.instance!;
+        world.Step(7);
+
+        StickmanBodyHooks.PlaySoundOnce!("swoosh", 0.6f, 0.8f, 0.1f);
+
+        Assert.Null(fx.PlaySoundOnce("swoosh", 1, 1, 0.1f)); // the body's play started the repeat delay
+    }
+
+    [Fact]
     public void A_duplicate_sound_name_keeps_the_first_and_the_rest_still_load()
     {
         var world = World(duplicateSound: true);

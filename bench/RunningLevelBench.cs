@@ -19,39 +19,26 @@ public static class RunningLevelBench
     {
         // The levels log their start-up; only problems belong in the figures.
         Log.Configure(null, LogLevel.Error, console: true);
-        var store = Path.Combine(Path.GetTempPath(), $"flingman-bench-{Environment.ProcessId}");
-        Directory.CreateDirectory(store);
-        try
+        var played = 0;
+        for (var id = 0; id < 1000; id++)
         {
-            var played = 0;
-            for (var id = 0; id < 1000; id++)
-            {
-                var scene = LevelSceneName.For(LevelSceneName.RunningType, id)!;
-                if (!LevelSolutionFiles.TryLoadShipped(scene, out var script, out _)) break;
-                // The first pass warms the JIT and the template caches; the second one is measured.
-                PlayOnce(script, store, output, print: false);
-                PlayOnce(script, store, output, print: true);
-                played++;
-            }
-            if (played == 0) output.WriteLine("  no Running level with a recorded solution was found");
+            var scene = LevelSceneName.For(LevelSceneName.RunningType, id)!;
+            if (!LevelSolutionFiles.TryLoadShipped(scene, out var script, out _)) break;
+            // The first pass warms the JIT and the template caches; the second one is measured.
+            PlayOnce(script, output, print: false);
+            PlayOnce(script, output, print: true);
+            played++;
         }
-        finally
-        {
-            try { Directory.Delete(store, recursive: true); }
-            catch (IOException) { }
-        }
+        if (played == 0) output.WriteLine("  no Running level with a recorded solution was found");
     }
 
-    private static void PlayOnce(InputScript script, string storeFolder, TextWriter output, bool print)
+    private static void PlayOnce(InputScript script, TextWriter output, bool print)
     {
         Measure.Settle();
-        using var settings = new SettingsStore(Path.Combine(storeFolder, $"{script.Scene}-{(print ? "run" : "warm")}.db"));
-        GameStore.Current = settings;
-        Application.BeginRun(isHeadless: true);
-        GameEvents.UnregisterAllEvents();
-        var clock = new SimulatedClock();
-        var runtime = StandardSystems.AddTo(new Runtime(clock));
-        ContentCatalog.RegisterAll(runtime);
+        using var game = new FreshGame();
+        var clock = game.Clock;
+        var runtime = game.Runtime;
+        // Its own loop rather than FreshGame.Play, to time every frame; the set-up is the runner's.
         Rng.Reseed(script.Seed);
         GameConfig.ResetSessionState();
         var source = new InputScriptSource(runtime.InputSource, script, runtime);
@@ -75,8 +62,6 @@ public static class RunningLevelBench
         }
         wall.Stop();
         var gameSeconds = runtime.Time.GameTime - source.Origin;
-        ScriptedLevelRun.Clear(runtime);
-        GameStore.Current = null;
         if (!print) return;
         var frames = times.Count;
         var sorted = times.ToArray();

@@ -59,27 +59,7 @@ public sealed class RecordedSolutionTests
 
     private static ScriptRunOutcome Play(InputScript script, ScriptRunLimits? limits = null)
     {
-        var folder = Directory.CreateTempSubdirectory("flingman-solution-").FullName;
-        var store = new SettingsStore(Path.Combine(folder, "save.db"));
-        GameStore.Current = store;
-        Resources.Clear();
-        GameEvents.UnregisterAllEvents();
-        StickmanBodyHooks.Reset();
-        Time.TimeScale = 1f;
-        var clock = new SimulatedClock();
-        var runtime = StandardSystems.AddTo(new Runtime(clock));
-        try
-        {
-            ContentCatalog.RegisterAll(runtime);
-            return ScriptedLevelRun.Run(runtime, clock, script, limits);
-        }
-        finally
-        {
-            ScriptedLevelRun.Clear(runtime);
-            GameStore.Current = null;
-            store.Dispose();
-            try { Directory.Delete(folder, recursive: true); }
-            catch (IOException) { }
-        }
+        using var game = new FreshGame();
+        return game.Play(script, limits);
     }
 }

@@ -14,6 +14,8 @@ public static class BenchmarkList
         new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
         new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
+        new("motion-smoothness", "how evenly the head and the camera are drawn frame by frame while Running levels 1 and 2 play, per stretch of steady time scale", MotionSmoothnessBench.Run),
+        new("flight-ringing", "Running levels 2 and 3 by their solutions: head speed swing and the 5.5-8 Hz swing of joint angles and targets over the leap's flight", FlightRingingBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
     };
 }

@@ -6,7 +6,7 @@ namespace Flingman.Content.Labs;
 
 /// <summary>
 /// The "ragdoll-lab" scene: one whole stickman to fling about. Drag back from the body and let go to
-/// sling it (or Space for a standard jump), pick a stunt with 1..9, 0, Q W E T Y U I O or Tab / Shift+Tab,
+/// sling it (or Space for a standard jump, from the ground only), pick a stunt with 1..9, 0, Q W E T Y U I O or Tab / Shift+Tab,
 /// spin with A/D or the arrows, R stands it back up, F lets go of the bar, G shows the joint overlay
 /// (target against actual angle at every joint, the joint-strength state, grounded limbs in green).
 /// A pendulum weight swings across the far platform and a grab bar hangs above the near one.
@@ -188,7 +188,8 @@ internal sealed class RagdollLabControls : Component
     {
         if (drive is null || Body is null) return;
         if (autoStunt >= 0 && framesToAutoLaunch > 0 && --framesToAutoLaunch == 0) Launch(SpaceJumpDirection, SpaceJumpForce);
-        if (Input.GetKeyDown(Key.Space)) Launch(SpaceJumpDirection, SpaceJumpForce);
+        // Only from the ground: pressed again in the air it would push the body up once more every time.
+        if (Input.GetKeyDown(Key.Space) && drive.HasGroundToJumpFrom()) Launch(SpaceJumpDirection, SpaceJumpForce);
         if (Input.GetKeyDown(Key.R)) StandUp();
         if (Input.GetKeyDown(Key.F)) Body.Ungrab(false);
         if (Input.GetKeyDown(Key.G) && overlay is not null) overlay.Enabled = !overlay.Enabled;

@@ -15,6 +15,13 @@ public sealed partial class StickmanPhysicsAnimation
     /// <summary>A run jump's force is given as a share of a full run; this turns it into newtons per limb.</summary>
     public const float RunJumpForceScale = 500f;
 
+    /// <summary>Ground this far from a foot or the trunk still counts as something to push off from.</summary>
+    public const float JumpGroundReach = 0.2f;
+
+    // The limbs a jump can push off with: the feet, and the trunk for a body lying down.
+    private static readonly string[] pushOffLimbs = { "lleg3", "rleg3", "spine0", "spine1", "spine2" };
+    private readonly List<Collider> pushOffScratch = new();
+
     /// <summary>Starts the run on the animation model (how hard the run was started does not change the look).</summary>
     public void StartRun(float runForce)
     {
@@ -36,6 +43,41 @@ public sealed partial class StickmanPhysicsAnimation
 
     /// <summary>The jump at the end of a run; <paramref name="force"/> is the share of a full run jump.</summary>
     public void RunJump(Vector2 direction, float force) => Launch(direction, force * RunJumpForceScale);
+
+    /// <summary>
+    /// Whether there is ground to jump from. A hidden body means the animated model is the one shown, and
+    /// it only stands or runs on the ground; an awake body needs a foot or the trunk within
+    /// <see cref="JumpGroundReach"/> of the ground, so a jump pressed again in the air does nothing.
+    /// </summary>
+    public bool HasGroundToJumpFrom()
+    {
+        var physics = physicsController;
+        if (physics is null) return false;
+        if (!physics.GameObject.ActiveInHierarchy) return true;
+        foreach (var limb in physics.physicsLimbs)
+        {
+            if (limb is null || Array.IndexOf(pushOffLimbs, limb.limbName) < 0) continue;
+            if (GroundNear(limb, physics.groundedLayerMask)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Ground overlapping the limb's capsule grown by the reach, probed at its two ends and its middle.</summary>
+    private bool GroundNear(StickmanPhysicsLimb limb, LayerMask ground)
+    {
+        if (limb.GetComponent<CapsuleCollider>() is not { } capsule) return false;
+        var t = limb.Transform;
+        var centre = capsule.Offset;
+        var half = MathF.Max(0f, capsule.Height * 0.5f - capsule.Radius);
+        var axis = capsule.Direction == CapsuleDirection.X ? Vector3.UnitX : Vector3.UnitY;
+        var radius = capsule.Radius + JumpGroundReach;
+        for (var i = -1; i <= 1; i++)
+        {
+            pushOffScratch.Clear();
+            if (Physics.OverlapCircle(t.TransformPoint(centre + i * half * axis), radius, ground, pushOffScratch) > 0) return true;
+        }
+        return false;
+    }
 
     /// <summary>Wakes the physics body exactly where the animation model stands, at rest, and hides the model.</summary>
     public void CloneToAnimationLimbsAfterJump(object? jumpParams, bool buff)

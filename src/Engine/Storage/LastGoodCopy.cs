@@ -70,7 +70,8 @@ internal static class LastGoodCopy
     /// <summary>Replaces the copy with the open database's current content. A failure costs only the copy's freshness.</summary>
     public static void Take(SqliteConnection source, string copyPath)
     {
-        string temp = copyPath + ".new";
+        // Named per attempt: two stores opening the same file at once must not write into one temporary file.
+        string temp = $"{copyPath}.{Path.GetRandomFileName()}.new";
         try
         {
             TryDelete(temp);

@@ -52,7 +52,7 @@ internal static class SettingsFileOpener
         catch (Exception ex)
         {
             into.Clear();
-            Unusable(path, ex.Message);
+            Unusable(path, Directory.Exists(path) ? "a folder is in its place" : ex.Message);
             return null;
         }
     }

@@ -24,11 +24,13 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _selectRow;
     private readonly SqliteCommand _setAside;
+    private readonly int _lockWaitMilliseconds;
     private bool _setAsideTableReady;
 
-    private SettingsDatabase(SqliteConnection connection, bool isReadOnly, bool hasTable)
+    private SettingsDatabase(SqliteConnection connection, SettingsOpenOptions options, bool isReadOnly, bool hasTable)
     {
         _connection = connection;
+        _lockWaitMilliseconds = (int)Math.Max(1, options.LockWait.TotalMilliseconds);
         IsReadOnly = isReadOnly;
         HasTable = hasTable;
         _upsert = Command(
@@ -103,7 +105,7 @@ internal sealed class SettingsDatabase : IDisposable
                     "int_value INTEGER, real_value REAL, text_value TEXT)");
                 hasTable = true;
             }
-            return new SettingsDatabase(connection, isReadOnly, hasTable);
+            return new SettingsDatabase(connection, options, isReadOnly, hasTable);
         }
         catch
         {
@@ -188,6 +190,12 @@ internal sealed class SettingsDatabase : IDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// Whether a commit waits (briefly) for another writer's lock. Once a commit found the file held,
+    /// the next tries fail at once instead of each stalling the game; the first success waits again.
+    /// </summary>
+    public void WaitForLock(bool wait) => raw.sqlite3_busy_timeout(_connection.Handle, wait ? _lockWaitMilliseconds : 0);
 
     /// <summary>Refreshes the last good copy from this file.</summary>
     public void TakeLastGoodCopy(string copyPath) => LastGoodCopy.Take(_connection, copyPath);

@@ -243,6 +243,7 @@ public sealed class SettingsStore : IDisposable
                 if (!_saveFailing)
                 {
                     _saveFailing = true;
+                    _database.WaitForLock(false);
                     string why = SettingsDatabase.IsBusy(ex) ? "another program holds the file" : ex.Message;
                     Log.Error($"saving settings to '{FilePath}' failed ({why}); changes are kept in memory and saved with the next change");
                 }
@@ -259,6 +260,7 @@ public sealed class SettingsStore : IDisposable
             if (_saveFailing)
             {
                 _saveFailing = false;
+                _database.WaitForLock(true);
                 Log.Info($"settings saved to '{FilePath}' again");
             }
             _changedKeys.Clear();

@@ -26,11 +26,15 @@ internal sealed class GameSession
     public Runtime Runtime { get; }
     public string FirstScene { get; }
 
-    /// <summary>The session, or null (with the message written and <paramref name="exitCode"/> set) when the scene is unknown.</summary>
+    /// <summary>The session, or null (with the message written and <paramref name="exitCode"/> set) when the scene is unknown or the data folder is in use.</summary>
     public static GameSession? Create(IClock clock, LaunchOptions options, bool headless, TextWriter stderr, out int exitCode)
     {
         Application.BeginRun(headless);
-        HostServices.Start(options);
+        if (!HostServices.Start(options, stderr))
+        {
+            exitCode = LaunchCommand.ExitUsage;
+            return null;
+        }
         var runtime = StandardSystems.AddTo(new Runtime(clock));
         ContentCatalog.RegisterAll(runtime);
         var scene = options.Scene ?? StartupScene;

@@ -7,18 +7,31 @@ namespace Flingman.Desktop;
 internal static class HostServices
 {
     private static SettingsStore? store;
+    private static DataFolderLock? folderLock;
 
-    public static void Start(LaunchOptions options)
+    /// <summary>False (with one line on <paramref name="stderr"/>) when another running game uses the data folder.</summary>
+    public static bool Start(LaunchOptions options, TextWriter stderr)
     {
         AppPaths.Configure(options.DataDirectory);
+        var dataDirectory = AppPaths.DataDirectory;
+        // Before the log opens: the other game owns the folder's log too.
+        var outcome = DataFolderLock.TryAcquire(dataDirectory, out folderLock, out var lockProblem);
+        if (outcome == DataFolderLockOutcome.HeldElsewhere)
+        {
+            stderr.WriteLine($"flingman: another running game is using the data folder '{dataDirectory}'; close it first or pass another --data-dir");
+            return false;
+        }
         Log.Configure(AppPaths.StateDirectory, LogLevel.Info, console: true);
+        if (outcome == DataFolderLockOutcome.Unavailable)
+            Log.Warning($"cannot lock the data folder '{dataDirectory}' ({lockProblem}); a second copy of the game could not be told apart");
         Rng.Reseed(options.Seed);
         store = new SettingsStore(AppPaths.SettingsFile);
         GameStore.Current = store;
-        Log.Info($"Data in {AppPaths.DataDirectory}, seed {options.Seed}");
+        Log.Info($"Data in {dataDirectory}, seed {options.Seed}");
+        return true;
     }
 
-    /// <summary>Saves and closes the store and flushes the log; safe to call twice.</summary>
+    /// <summary>Saves and closes the store, flushes the log and frees the data folder; safe to call twice.</summary>
     public static void Stop()
     {
         if (store is not null)
@@ -28,5 +41,7 @@ internal static class HostServices
             store = null;
         }
         Log.Shutdown();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }

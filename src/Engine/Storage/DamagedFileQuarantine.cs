@@ -20,7 +20,11 @@ internal static class DamagedFileQuarantine
         string target = FreeName(path, utcNow);
         try
         {
-            File.Move(path, target);
+            // The main file may already be gone, leaving only its journal files to move.
+            if (File.Exists(path))
+            {
+                File.Move(path, target);
+            }
             foreach (string suffix in Companions)
             {
                 if (File.Exists(path + suffix))

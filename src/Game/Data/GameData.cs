@@ -6,7 +6,8 @@ namespace Flingman.Game;
 /// <summary>
 /// Typed access to the general stored keys and the built-in stunt catalogue. Every read goes to the
 /// store; every write is committed to disk before the setter returns, so a coin payment survives the
-/// process dying right after it.
+/// process dying right after it. The coin balance is stored as a change to what is on disk
+/// (<see cref="GameKeyRules"/>), so a second writer on the same save cannot undo a payment.
 /// </summary>
 public sealed class GameData : SinglentonBehaviour<GameData>
 {
@@ -113,13 +114,27 @@ public sealed class GameData : SinglentonBehaviour<GameData>
         return null;
     }
 
-    /// <summary>Commits everything written so far; false (with a log line) when it could not reach the disk.</summary>
+    /// <summary>
+    /// Commits everything written so far; false when it could not reach the disk, with one log line per
+    /// store until a save gets through again (a locked file must not fill the log at every coin).
+    /// </summary>
     public static bool Flush()
     {
-        if (GameStore.Current.Save()) return true;
-        Log.Error("Progress could not be saved; it is kept for this session only");
+        var store = GameStore.Current;
+        if (store.Save())
+        {
+            if (ReferenceEquals(unsavedStore, store)) unsavedStore = null;
+            return true;
+        }
+        if (!ReferenceEquals(unsavedStore, store))
+        {
+            unsavedStore = store;
+            Log.Error("Progress could not be saved; it is kept for this session and saved again with the next change");
+        }
         return false;
     }
+
+    private static SettingsStore? unsavedStore;
 
     private static int ReadInt(string key, int defaultValue) => GameStore.Current.GetInt(key, defaultValue);
 

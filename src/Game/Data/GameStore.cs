@@ -6,7 +6,8 @@ namespace Flingman.Game;
 /// <summary>
 /// The settings store of the process, where all progress lives. The host sets <see cref="Current"/> at
 /// start-up; until it does (tests, tools), a store in a fresh temporary folder stands in, with a warning
-/// so that a host that forgot is noticed before players lose progress.
+/// so that a host that forgot is noticed before players lose progress. Every store set here gets the
+/// game's key rules (<see cref="GameKeyRules"/>).
 /// </summary>
 public static class GameStore
 {
@@ -32,6 +33,7 @@ public static class GameStore
             {
                 if (ReferenceEquals(current, value)) return;
                 DropTemporary();
+                if (value is not null) value.Rules = GameKeyRules.For;
                 current = value;
             }
         }
@@ -49,7 +51,7 @@ public static class GameStore
         temporaryFolder = folder;
         var path = Path.Combine(folder, "settings.db");
         Log.Warning($"No settings store was set; progress goes to the temporary '{path}'");
-        return new SettingsStore(path);
+        return new SettingsStore(path) { Rules = GameKeyRules.For };
     }
 
     // A temporary store made here is ours to close and remove; a store the host handed in stays the host's.

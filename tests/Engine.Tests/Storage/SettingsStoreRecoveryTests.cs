@@ -38,6 +38,110 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Equal(1, reopened.GetInt("fresh"));
     }
 
+    public static TheoryData<string> LostDataKinds => ["stray -wal", "missing table", "garbage bytes", "zero-length"];
+
+    [Theory]
+    [MemberData(nameof(LostDataKinds))]
+    public void AFileThatLostItsSettingsIsMovedAsideAndTheLastGoodCopyRestored(string damage)
+    {
+        SaveCoinsAndOpenOnce(250);
+        LoseTheSettings(damage);
+        using var capture = new LogCapture();
+
+        using (var store = new SettingsStore(DbPath))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(250, store.GetInt("coins"));
+        }
+
+        string moved = Assert.Single(Directory.GetFiles(_temp.Path, "settings.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(1, capture.Count(LogLevel.Error, DbPath, moved, "restored the last good copy"));
+        using var reopened = new SettingsStore(DbPath);
+        Assert.Equal(250, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void AMissingFileComesBackFromTheLastGoodCopyWithAWarning()
+    {
+        SaveCoinsAndOpenOnce(40);
+        File.Delete(DbPath);
+        using var capture = new LogCapture();
+
+        using var store = new SettingsStore(DbPath);
+
+        Assert.Equal(40, store.GetInt("coins"));
+        Assert.Equal(1, capture.Count(LogLevel.Warning, DbPath, "restored the last good copy"));
+    }
+
+    [Fact]
+    public void AStoreEmptiedOnPurposeStaysEmpty()
+    {
+        SaveCoinsAndOpenOnce(40);
+        using (var store = new SettingsStore(DbPath))
+        {
+            store.DeleteAll();
+            Assert.True(store.Save());
+        }
+
+        using var reopened = new SettingsStore(DbPath);
+
+        Assert.False(reopened.HasKey("coins"));
+        Assert.Empty(Directory.GetFiles(_temp.Path, "settings.db.damaged-*"));
+    }
+
+    [Fact]
+    public void ADamagedFileWithADamagedCopyStartsEmpty()
+    {
+        SaveCoinsAndOpenOnce(40);
+        File.WriteAllBytes(DbPath + ".last-good", new byte[3000]);
+        LoseTheSettings("garbage bytes");
+        using var capture = new LogCapture();
+
+        using var store = new SettingsStore(DbPath);
+
+        Assert.True(store.IsPersistent);
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(1, capture.Count(LogLevel.Error, DbPath, "started with default settings"));
+    }
+
+    // A clean open with something in it is what leaves the last good copy behind.
+    private void SaveCoinsAndOpenOnce(int coins)
+    {
+        using (var store = new SettingsStore(DbPath))
+        {
+            store.SetInt("coins", coins);
+            Assert.True(store.Save());
+        }
+        using (new SettingsStore(DbPath)) { }
+        Assert.True(File.Exists(DbPath + ".last-good"));
+    }
+
+    private void LoseTheSettings(string damage)
+    {
+        switch (damage)
+        {
+            case "stray -wal":
+                // The journal of a brand-new store elsewhere, copied while that store was open.
+                string other = _temp.File("other.db");
+                using (var fresh = new SettingsStore(other))
+                {
+                    File.Copy(other + "-wal", DbPath + "-wal", overwrite: true);
+                }
+                break;
+            case "missing table":
+                RawSql.Execute(DbPath, "DROP TABLE settings");
+                break;
+            case "garbage bytes":
+                var bytes = new byte[5000];
+                new Random(2).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "zero-length":
+                File.WriteAllBytes(DbPath, []);
+                break;
+        }
+    }
+
     [Fact]
     public async Task ValueSavedJustBeforeTheProcessIsKilledSurvives()
     {

@@ -128,21 +128,47 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(5, reopened.GetInt("score"));
     }
 
-    [Fact]
-    public void ReadingAsTheWrongTypeGivesTheDefaultAndWarnsOncePerKey()
+    public static TheoryData<string, Action<SettingsStore, string>, Func<SettingsStore, string, object>, object> Conversions => new()
+    {
+        { "text 12 as int", (s, k) => s.SetString(k, "12"), (s, k) => s.GetInt(k, -1), 12 },
+        { "text -7.0 as int", (s, k) => s.SetString(k, "-7.0"), (s, k) => s.GetInt(k, -1), -7 },
+        { "float 3 as int", (s, k) => s.SetFloat(k, 3f), (s, k) => s.GetInt(k, -1), 3 },
+        { "int 3 as float", (s, k) => s.SetInt(k, 3), (s, k) => s.GetFloat(k, 9f), 3f },
+        { "text 0.25 as float", (s, k) => s.SetString(k, "0.25"), (s, k) => s.GetFloat(k, 9f), 0.25f },
+        { "int 40 as text", (s, k) => s.SetInt(k, 40), (s, k) => s.GetString(k, "none"), "40" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conversions))]
+    public void AValueOfAnotherTypeThatConvertsExactlyReadsAsItsValue(
+        string name, Action<SettingsStore, string> write, Func<SettingsStore, string, object> read, object expected)
+    {
+        using var capture = new LogCapture();
+        using var store = new SettingsStore(DbPath);
+        string key = name + "-" + Guid.NewGuid().ToString("N");
+        write(store, key);
+
+        Assert.Equal(expected, read(store, key));
+        Assert.Equal(0, capture.Count(LogLevel.Error, key));
+    }
+
+    [Theory]
+    [InlineData("12.5")]
+    [InlineData("abc")]
+    [InlineData("99999999999")]
+    [InlineData("")]
+    public void TextThatIsNoWholeNumberReadsAsTheDefaultWithOneErrorPerKey(string text)
     {
         using var capture = new LogCapture();
         using var store = new SettingsStore(DbPath);
         string key = "count-" + Guid.NewGuid().ToString("N");
-        store.SetString(key, "12");
-        store.SetInt("whole", 3);
+        store.SetString(key, text);
 
         Assert.Equal(-1, store.GetInt(key, -1));
         Assert.Equal(-1, store.GetInt(key, -1));
-        Assert.Equal(9f, store.GetFloat("whole", 9f));
-        Assert.Equal("12", store.GetString(key));
+        Assert.Equal(text, store.GetString(key));
 
-        Assert.Equal(1, capture.Count(LogLevel.Warning, key));
+        Assert.Equal(1, capture.Count(LogLevel.Error, key, DbPath));
     }
 
     [Fact]
@@ -164,10 +190,10 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveWhileAnotherProcessHoldsTheLockFailsAndKeepsTheChange()
+    public void SavesWhileAnotherProgramHoldsTheLockFailWithOneLineAndKeepTheChanges()
     {
         using var capture = new LogCapture();
-        using var store = new SettingsStore(DbPath, lockWaitSeconds: 1);
+        using var store = new SettingsStore(DbPath);
         store.SetInt("score", 1);
 
         using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False"))
@@ -178,14 +204,18 @@ public sealed class SettingsStoreTests : IDisposable
             begin.ExecuteNonQuery();
 
             Assert.False(store.Save());
+            store.SetInt("level", 2);
+            Assert.False(store.Save());
         }
 
         Assert.Equal(1, capture.Count(LogLevel.Error, "saving settings", DbPath));
         Assert.Equal(1, store.GetInt("score"));
         Assert.True(store.HasUnsavedChanges);
         Assert.True(store.Save());
+        Assert.Equal(1, capture.Count(LogLevel.Info, "saved", DbPath, "again"));
         using var reopened = new SettingsStore(DbPath);
         Assert.Equal(1, reopened.GetInt("score"));
+        Assert.Equal(2, reopened.GetInt("level"));
     }
 
     [Fact]

@@ -96,15 +96,33 @@ public sealed class GameDataTests
     }
 
     [Fact]
-    public void A_number_key_holding_text_reads_as_its_default_with_a_log_line()
+    public void A_number_key_holding_text_reads_as_its_number_when_exact_and_else_as_its_default_with_a_log_line()
     {
         world.Store.SetString(GameData.MoneyKey, "lots");
         world.Store.SetString(GameData.TurnGiftKey, "7");
         var lines = world.CaptureLog();
 
         Assert.Equal(0, Data.money);
-        Assert.Equal(2, Data.turnGift);
+        Assert.Equal(7, Data.turnGift);
         Assert.Contains(lines, l => l.Contains(GameData.MoneyKey));
+        Assert.DoesNotContain(lines, l => l.Contains(GameData.TurnGiftKey));
+    }
+
+    [Fact]
+    public void Coins_paid_through_another_store_on_the_same_file_are_not_lost()
+    {
+        Data.money = 100;
+        using (var other = new SettingsStore(world.StorePath) { Rules = GameKeyRules.For })
+        {
+            other.SetInt(GameData.MoneyKey, other.GetInt(GameData.MoneyKey) + 25);
+            Assert.True(other.Save());
+        }
+
+        Data.money += 10;
+
+        using var reader = new SettingsStore(world.StorePath);
+        Assert.Equal(135, reader.GetInt(GameData.MoneyKey));
+        Assert.Equal(135, Data.money);
     }
 
     [Fact]

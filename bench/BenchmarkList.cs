@@ -12,8 +12,10 @@ public static class BenchmarkList
         new("frame-10k-drawn", "a frame of 10,000 sprites (half with Update), drawn and tessellated into a null renderer", FrameCostBenchmark.Drawn),
         new("frame-10k-headless", "a frame of 10,000 sprites (half with Update), no renderer", FrameCostBenchmark.Headless),
         new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
-        new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
-        new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
+        new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab, at the game's solver passes", _ => PhysicsBench.Run()),
+        new("stickman-physics", "ms per physics step of 1, 10, 20 and 50 stickman bodies: our layer and the same bodies straight in the physics library, and the pose error, for the former and the current solver passes", StickmanPhysicsBench.Run),
+        new("stickman-physics-sweep", "the stickman-physics figures for a range of solver passes", StickmanPhysicsBench.Sweep),
+        new("stickman-drive", "ms and bytes per frame of the whole frame (drive on, p99 too) and of the active-ragdoll drive alone for 1, 10 and 20 stickmen flying stunts", StickmanDriveBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
     };
 }

@@ -46,6 +46,9 @@ public static class PhysicsBench
         var clock = new SimulatedClock();
         var runtime = new Runtime(clock);
         var physics = runtime.AddSystem(new PhysicsSystem());
+        // The game's own solver passes (those the stickman content sets for every world), not the engine's defaults.
+        physics.VelocityIterations = Flingman.Content.StickmanContent.SolverVelocityIterations;
+        physics.PositionIterations = Flingman.Content.StickmanContent.SolverPositionIterations;
         runtime.Scenes.Register("bench", _ => build(runtime));
         SceneManager.LoadScene("bench");
         var hinges = GameObject.FindObjectsOfType<HingeJoint>();

@@ -7,10 +7,11 @@ using Flingman.Game;
 namespace Flingman.Bench;
 
 /// <summary>
-/// The active-ragdoll drive for 1 and 10 stickmen flying stunts: per 60 Hz frame, the drive's own work
-/// (joint strength, spring strengths and targets, auto-grab) for all of them, and the whole frame
-/// (animation, physics, drive). Each stickman is relaunched in the next stunt every 1.5 s, so the
-/// figures include take-offs, flights and landings.
+/// The active-ragdoll drive for 1, 10 and 20 stickmen flying stunts: the whole 60 Hz frame (animation,
+/// the drive, physics) with the drive on all the time, as in play, and the drive's own work (joint
+/// strength, spring strengths and targets, auto-grab) timed once more on its own after each frame.
+/// Each stickman is relaunched in the next stunt every 1.5 s, so the figures include take-offs,
+/// flights and landings.
 /// </summary>
 public static class StickmanDriveBench
 {
@@ -22,7 +23,7 @@ public static class StickmanDriveBench
     public static void Run(TextWriter output)
     {
         MeasureFor(1, output, print: false);
-        foreach (var count in new[] { 1, 10 }) MeasureFor(count, output, print: true);
+        foreach (var count in new[] { 1, 10, 20 }) MeasureFor(count, output, print: true);
     }
 
     private static void MeasureFor(int count, TextWriter output, bool print)
@@ -43,12 +44,6 @@ public static class StickmanDriveBench
         for (var i = 0; i < count; i++)
             drives[i] = EngineObject.Instantiate(template, new Vector3(i * 6f, 0, 0), Quaternion.Identity).GetComponent<StickmanPhysicsAnimation>()!;
         Tick(clock, runtime);
-        // The frames run with the drive switched off; DriveOnce then does its work where it can be timed alone.
-        foreach (var d in drives)
-        {
-            d.usePhysicsAnimation = false;
-            d.useAutoGrab = false;
-        }
 
         var driveTimes = new double[MeasuredFrames];
         var frameTimes = new double[MeasuredFrames];
@@ -67,7 +62,7 @@ public static class StickmanDriveBench
             var frameMs = Flingman.Bench.Measure.ElapsedMilliseconds(start);
             var frameAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
-            // The drive's per-frame work, timed on its own (the frame above ran it switched off).
+            // The drive's per-frame work once more, timed on its own (an extra pass over the same targets).
             bytes = GC.GetAllocatedBytesForCurrentThread();
             start = Stopwatch.GetTimestamp();
             foreach (var d in drives) DriveOnce(d);
@@ -75,15 +70,15 @@ public static class StickmanDriveBench
             var driveAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (f < WarmupFrames) continue;
             driveTimes[f - WarmupFrames] = driveMs;
-            frameTimes[f - WarmupFrames] = frameMs + driveMs;
+            frameTimes[f - WarmupFrames] = frameMs;
             driveBytes += driveAllocated;
-            frameBytes += frameAllocated + driveAllocated;
+            frameBytes += frameAllocated;
         }
         if (!print) return;
         output.WriteLine(
             $"stickman-drive: {count} stickm{(count == 1 ? "a" : "e")}n: drive median {Flingman.Bench.Measure.Percentile(driveTimes, 50):F4} ms, p95 {Flingman.Bench.Measure.Percentile(driveTimes, 95):F4} ms, " +
             $"{driveBytes / (double)MeasuredFrames:F0} B per frame; whole frame median {Flingman.Bench.Measure.Percentile(frameTimes, 50):F3} ms, " +
-            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame");
+            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, p99 {Flingman.Bench.Measure.Percentile(frameTimes, 99):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame");
     }
 
     /// <summary>What the drive does each frame with its default switches, in its order.</summary>

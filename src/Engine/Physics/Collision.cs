@@ -7,7 +7,8 @@ namespace Flingman.Engine;
 /// (normals point towards the receiver), the relative velocity (the other body's velocity minus the
 /// receiver's, at the contact, taken before the step resolved it when the contact began) and the impulse
 /// the solver applied to the receiver during the step (total normal impulse along the normal, N·s).
-/// Enter and exit records are fresh objects; a stay record is reused every step, so copy what you keep.
+/// Records are reused: each side of a touching pair gets the same object for its enter, every stay and its
+/// exit (and pooled pairs pass it on), so read it in the callback and copy what you keep.
 /// </summary>
 public sealed class Collision
 {

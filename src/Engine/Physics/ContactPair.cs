@@ -29,9 +29,9 @@ internal sealed class ContactPair
     public readonly float[] PointImpulses = new float[Collision.MaxPoints];
     public int PointCount;
 
-    // Stay records are reused each step so that a long contact costs no garbage.
-    public Collision? StayForA;
-    public Collision? StayForB;
+    // The records handed to each side, reused for every callback (and kept when the pair is pooled).
+    public Collision? RecordForA;
+    public Collision? RecordForB;
 
     public void Reset(Collider a, Collider b, long key, bool trigger)
     {

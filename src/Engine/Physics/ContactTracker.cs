@@ -212,17 +212,11 @@ internal sealed class ContactTracker
         var other = selfIsA ? p.B : p.A;
         var selfBody = selfIsA ? p.BodyOfA : p.BodyOfB;
         var otherBody = selfIsA ? p.BodyOfB : p.BodyOfA;
+        // One record per side of a pair, handed out again for every enter, stay and exit of that pair,
+        // so contacts that keep starting and stopping (a pile of jittering limbs) make no garbage.
         Collision record;
-        if (kind == ContactHookKind.CollisionStay)
-        {
-            record = (selfIsA ? p.StayForA : p.StayForB) ?? new Collision();
-            if (selfIsA) p.StayForA = record;
-            else p.StayForB = record;
-        }
-        else
-        {
-            record = new Collision();
-        }
+        if (selfIsA) record = p.RecordForA ??= new Collision();
+        else record = p.RecordForB ??= new Collision();
 
         // The stored normal runs from A to B; each side sees it pointing at itself.
         var normal = selfIsA ? -p.Normal : p.Normal;

@@ -28,13 +28,20 @@ public partial class StickmanPhysicsLimb : StickmanSkeletonLimb, IDamageable
 
     public virtual void GetOtherDamage(OtherDamageArgs args) => physicsController?.GetLimbOtherDamage(args, this);
 
+    private CollisionDamageArgs? collisionDamageArgs;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         var controller = physicsController;
         if (controller is null || collision?.Collider is null) return;
         var other = collision.GameObject;
         if (PhysicsUtils.LayerIsInLayerMask(other.Layer, controller.groundedLayerMask)) isGrounded = true;
-        controller.GetLimbCollisionDamage(new CollisionDamageArgs(collision, GameObject, other), this);
+        // One argument object per limb, refilled for each contact: limbs of a pile touch anew every step.
+        var args = collisionDamageArgs ??= new CollisionDamageArgs(collision, GameObject, other);
+        args.collision = collision;
+        args.a = GameObject;
+        args.b = other;
+        controller.GetLimbCollisionDamage(args, this);
     }
 
     protected override void OnCollisionExit(Collision collision)

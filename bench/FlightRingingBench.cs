@@ -12,7 +12,8 @@ namespace Flingman.Bench;
 /// angle and the target its drive aims at, and the head's speed. Printed: the head's speed swing around
 /// its trend, and for the trunk and the legs the amplitude of the strongest 5.5–8 Hz component of the
 /// angle and of the target (a target that swings means the clip asks for it; an angle that swings on a
-/// still target means the drive rings). Set FLINGMAN_FLIGHT_CSV to a file to get every step's record.
+/// still target means the drive rings), and how far the angle stays off its target on average (how
+/// much the body gives to the take-off push and the spin). Set FLINGMAN_FLIGHT_CSV to a file to get every step's record.
 /// </summary>
 public static class FlightRingingBench
 {
@@ -114,7 +115,9 @@ public static class FlightRingingBench
             var (fa, aa) = Peak(angle, stepRate, 5.5, 8);
             var (_, ta) = Peak(target, stepRate, 5.5, 8);
             var (sw, _) = SwingAroundTrend(angle);
-            output.WriteLine($"    {watched[j],-6} angle 5.5-8 Hz peak {aa,5:F2} deg at {fa:F1} Hz (swing ±{sw:F1} deg); target {ta,5:F2} deg; spring {flight[skip].Spring[j]:F0}");
+            var off = 0.0;
+            for (var i = 0; i < n; i++) off += Math.Abs(angle[i] - target[i]);
+            output.WriteLine($"    {watched[j],-6} angle 5.5-8 Hz peak {aa,5:F2} deg at {fa:F1} Hz (swing ±{sw:F1} deg, {off / n:F1} deg off its target on average); target {ta,5:F2} deg; spring {flight[skip].Spring[j]:F0}");
         }
     }
 

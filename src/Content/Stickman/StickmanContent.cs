@@ -18,8 +18,8 @@ public static class StickmanContent
     /// velocity passes and more passes change little (bench "stickman-physics-sweep"); the engine's default
     /// is a little short of it for a stickman in a pile. Position passes only mop up joint drift.
     /// </summary>
-    public const int SolverVelocityIterations = 12;
-    public const int SolverPositionIterations = 3;
+    public const int SolverVelocityIterations = 16;
+    public const int SolverPositionIterations = 4;
 
     private static void ConfigureSolver(Runtime runtime)
     {

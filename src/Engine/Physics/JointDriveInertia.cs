@@ -9,8 +9,8 @@ namespace Flingman.Engine;
 /// piece about the pin, the two sides in series. A hip turns the whole leg against the whole upper body,
 /// not just a thigh against a pelvis; a drive sized on the two bodies it touches is many times too weak
 /// for the load it really moves, one sized on the whole side is about right while the rest of the body
-/// holds its pose. A side that reaches something that does not move (the world, a bar a hand holds) is
-/// immovable, so the drive then turns the other side alone.
+/// holds its pose. Bodies that do not turn (the world, a bar a hand holds) add nothing: sizing a drive
+/// on a held side as immovable made every hinge of a hanging body wrench against the grip.
 /// </summary>
 internal static class JointDriveInertia
 {
@@ -49,7 +49,7 @@ internal static class JointDriveInertia
                 if (joint == through || !joint.Enabled) continue;
                 var other = edge.Other;
                 if (other is null || other == across || Contains(other, seen)) continue;
-                if (!Turns(other)) { sum = float.PositiveInfinity; open = 0; break; }
+                if (!Turns(other)) continue;
                 if (seen == MaxBodiesPerSide) continue;
                 visited[seen++] = other;
                 pending[open++] = other;

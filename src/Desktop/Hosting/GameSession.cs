@@ -21,14 +21,12 @@ internal sealed class GameSession
     }
 
     private readonly LaunchOptions options;
+    // Scenes whose build failed during the run, in order; any of them makes the run a failed one.
     private readonly List<string> failedLoads = new();
     private SolutionAutoplay? autoplay;
 
     public Runtime Runtime { get; }
     public string FirstScene { get; }
-
-    /// <summary>Scenes whose build failed during the run, in order; any of them makes the run a failed one.</summary>
-    public IReadOnlyList<string> FailedLoads => failedLoads;
 
     /// <summary>The session, or null (with the message written and <paramref name="exitCode"/> set) when the scene is unknown.</summary>
     public static GameSession? Create(IClock clock, LaunchOptions options, bool headless, TextWriter stderr, out int exitCode)

@@ -41,6 +41,8 @@ public sealed class SceneTransitionCanvas : Component
     private Routine? spinnerRoutine;
     private Routine? textRoutine;
     private Routine? loadRoutine;
+    // Set once a failed load has lifted the cover itself, so the home scene's own lift does not hold it up again.
+    private bool liftedAfterFailure;
 
     /// <summary>The overlay, made from its template (and kept across scene loads) on first use; null when it can't be made.</summary>
     public static SceneTransitionCanvas? instance
@@ -89,6 +91,7 @@ public sealed class SceneTransitionCanvas : Component
 
     public void EnableTransition()
     {
+        liftedAfterFailure = false;
         if (splash2 is null) return;
         splash2.GameObject.SetActive(true);
         FadeTo(rotateBackground, 1f, 0f);
@@ -112,6 +115,7 @@ public sealed class SceneTransitionCanvas : Component
                 .OnComplete(HideSplash);
             return;
         }
+        if (liftedAfterFailure) return;
         Tweens.DelayedCall(0.5f, StopRoutine).UseRealTime().SetTarget(this);
         FadeTo(rotateBackground, 0f, 0.5f);
         FadeTo(rotate, 0f, 0.5f);
@@ -144,6 +148,7 @@ public sealed class SceneTransitionCanvas : Component
         FadeTo(rotateBackground, 0f, 0f);
         FadeTo(rotate, 0f, 0f);
         FadeTo(loadingText2, 0f, 0f);
+        liftedAfterFailure = true;
         if (loadFailedPanel is null) return;
         if (loadFailedText is not null) loadFailedText.Content = LoadFailureMessage(scene);
         loadFailedPanel.GameObject.SetActive(true);

@@ -31,6 +31,14 @@ public sealed class SceneLoadFallbackTests
     private static Text Label(string name, Graphic parent) =>
         RectTransform.Create(name, parent.GetComponent<RectTransform>()).GameObject.AddComponent<Text>();
 
+    /// <summary>Lifts the loading cover on its first frame, as a level does.</summary>
+    private sealed class CoverLifter : Component
+    {
+        protected override void Start() => SceneTransitionCanvas.instance?.DisableTransition();
+    }
+
+    private static void Home(Scene _) => new GameObject("home").AddComponent<CoverLifter>();
+
     [Theory]
     [InlineData(false, "Parkour_0")]
     [InlineData(true, "menu")]
@@ -40,8 +48,8 @@ public sealed class SceneLoadFallbackTests
         StandardSystems.AddTo(world.Runtime);
         RegisterOverlay();
         world.AddScene("Parkour_2", _ => new GameObject("in-level-3"));
-        world.AddScene("Parkour_0", _ => new GameObject("in-level-1"));
-        if (withMenu) world.AddScene("menu", _ => new GameObject("in-menu"));
+        world.AddScene("Parkour_0", withMenu ? _ => new GameObject("in-level-1") : Home);
+        if (withMenu) world.AddScene("menu", Home);
         world.AddScene("Parkour_3", _ => throw new LevelFormatException("Parkour_3.json", "objects[4]", "expected an object"));
         SceneLoadFallback.Install(world.Runtime.Scenes);
         world.Load("Parkour_2");
@@ -49,16 +57,18 @@ public sealed class SceneLoadFallbackTests
         var overlay = SceneTransitionCanvas.instance!;
 
         overlay.LoadScene("Parkour_3");
-        world.Step(70);
+        // The load happens a second in; a third of a second later the notice is up and "LOADING" gone.
+        world.Step(80);
 
         Assert.Equal(home, SceneManager.ActiveSceneName);
         var notice = overlay.loadFailedPanel!;
         Assert.True(notice.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, notice.Alpha, 3);
         Assert.Equal("This level could not be loaded", overlay.loadFailedText!.Content);
+        Assert.Equal(0f, overlay.loadingText2!.Alpha, 3);
         Assert.Single(log, line => line.Contains("Parkour_3", StringComparison.Ordinal));
 
-        // Nothing in the home scene lifts the cover: the overlay does it itself, then lets the notice go.
-        world.Step(60);
+        world.Step(50);
         Assert.False(overlay.splash2!.GameObject.ActiveSelf);
         Assert.True(notice.GameObject.ActiveSelf);
         world.Step((int)((SceneTransitionCanvas.NoticeSeconds + 0.5f) * 60));

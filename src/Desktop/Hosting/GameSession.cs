@@ -21,6 +21,8 @@ internal sealed class GameSession
     }
 
     private readonly LaunchOptions options;
+    // Scenes whose build failed during the run, in order; any of them makes the run a failed one.
+    private readonly List<string> failedLoads = new();
     private SolutionAutoplay? autoplay;
 
     public Runtime Runtime { get; }
@@ -41,13 +43,26 @@ internal sealed class GameSession
         if (!runtime.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
-            stderr.WriteLine($"flingman: unknown scene '{scene}'. Known scenes: {(known.Length > 0 ? known : "(none)")}");
+            LaunchCommand.Say(stderr, $"unknown scene '{scene}'. Known scenes: {(known.Length > 0 ? known : "(none)")}");
             HostServices.Stop();
             exitCode = LaunchCommand.ExitUsage;
             return null;
         }
         exitCode = LaunchCommand.ExitOk;
-        return new GameSession(runtime, scene, options);
+        SceneLoadFallback.Install(runtime.Scenes);
+        var session = new GameSession(runtime, scene, options);
+        runtime.Scenes.SceneLoadFailed += session.OnSceneLoadFailed;
+        return session;
+    }
+
+    /// <summary>0 when the run went as asked; 1 when a scene failed to build or a bot run timed out.</summary>
+    public int ExitCodeAfter(FrameLoop loop) =>
+        failedLoads.Count > 0 || loop.TimedOut ? LaunchCommand.ExitFailed : LaunchCommand.ExitOk;
+
+    private void OnSceneLoadFailed(string scene)
+    {
+        failedLoads.Add(scene);
+        Application.Report.Set("loadFailed", string.Join(",", failedLoads));
     }
 
     /// <summary>

@@ -35,7 +35,7 @@ internal static class ReportBuilder
         report.Set("audio", audio);
         // Two runs of the same scene, seed and frames must agree on this; it is how replays are compared.
         report.Set("stateHash", Physics.ComputeStateHash().ToString("x16"));
-        report.Set("result", ResultName(GameControllerBase.instance));
+        report.Set("result", loop.TimedOut ? "timeout" : ResultName(GameControllerBase.instance));
         foreach (var (key, value) in Application.Report.Fields)
         {
             if (report.Contains(key))

@@ -30,6 +30,7 @@ internal static class ObjectCopier
     private static readonly Dictionary<Type, int> kinds = new();
     private static readonly Dictionary<Type, ConstructorInfo> copyConstructors = new();
     private static readonly Dictionary<Type, ConstructorInfo> capacityConstructors = new();
+    private static readonly Dictionary<Type, ConstructorInfo> sequenceConstructors = new();
 
     [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? mapCache;
 
@@ -122,6 +123,9 @@ internal static class ObjectCopier
         var type = source.GetType();
         var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var elementKind = KindOf(elementType);
+        // Elements kept as they are (numbers, structs, shared data): one block copy, no boxing each one through IList.
+        if (elementKind is FieldKind.None or FieldKind.Delegate && (type.IsArray || IsList(type)))
+            return type.IsArray ? (IList)((Array)source).Clone() : (IList)SequenceConstructorFor(type).Invoke([source]);
         IList copy;
         if (type.IsArray)
         {
@@ -183,22 +187,27 @@ internal static class ObjectCopier
     {
         if (!type.IsConstructedGenericType) return null;
         var definition = type.GetGenericTypeDefinition();
-        Type source;
-        if (definition == typeof(Dictionary<,>)) source = typeof(IDictionary<,>).MakeGenericType(type.GetGenericArguments());
-        else if (definition == typeof(HashSet<>)) source = typeof(IEnumerable<>).MakeGenericType(type.GetGenericArguments());
-        else return null;
-        return Cached(copyConstructors, type, source);
+        if (definition == typeof(Dictionary<,>))
+            return Cached(copyConstructors, type, static t => typeof(IDictionary<,>).MakeGenericType(t.GetGenericArguments()));
+        if (definition == typeof(HashSet<>))
+            return Cached(copyConstructors, type, static t => typeof(IEnumerable<>).MakeGenericType(t.GetGenericArguments()));
+        return null;
     }
 
-    /// <summary>List&lt;T&gt;(int capacity).</summary>
-    private static ConstructorInfo CapacityConstructorFor(Type type) => Cached(capacityConstructors, type, typeof(int));
+    /// <summary>List&lt;T&gt;(IEnumerable&lt;T&gt;).</summary>
+    private static ConstructorInfo SequenceConstructorFor(Type type) =>
+        Cached(sequenceConstructors, type, static t => typeof(IEnumerable<>).MakeGenericType(t.GetGenericArguments()));
 
-    private static ConstructorInfo Cached(Dictionary<Type, ConstructorInfo> cache, Type type, Type argument)
+    /// <summary>List&lt;T&gt;(int capacity).</summary>
+    private static ConstructorInfo CapacityConstructorFor(Type type) => Cached(capacityConstructors, type, static _ => typeof(int));
+
+    private static ConstructorInfo Cached(Dictionary<Type, ConstructorInfo> cache, Type type, Func<Type, Type> argumentOf)
     {
         lock (gate)
         {
             if (cache.TryGetValue(type, out var known)) return known;
         }
+        var argument = argumentOf(type);
         var constructor = type.GetConstructor([argument])
             ?? throw new InvalidOperationException($"{type.Name} has no constructor taking {argument.Name}");
         lock (gate) cache[type] = constructor;

@@ -16,6 +16,7 @@ public sealed class CopiedCollectionTests
         public HashSet<int> Seen = new();
         public List<string> Names = new();
         public Dictionary<string, int> Counts = new Tally();
+        public int[] Marks = [1, 2];
     }
 
     [Fact]
@@ -38,12 +39,14 @@ public sealed class CopiedCollectionTests
         first.Seen.Add(4);
         first.Names.Add("b");
         first.Counts["hits"] = 7;
+        first.Marks[0] = 5;
 
         foreach (var copy in new[] { first, second })
         {
             Assert.NotSame(original.Delays, copy.Delays);
             Assert.NotSame(original.Seen, copy.Seen);
             Assert.NotSame(original.Names, copy.Names);
+            Assert.NotSame(original.Marks, copy.Marks);
             Assert.IsType<Tally>(copy.Counts);
         }
         Assert.Equal(0.5f, original.Delays["swoosh"]);
@@ -52,6 +55,7 @@ public sealed class CopiedCollectionTests
         Assert.Equal(new[] { "a" }, second.Names);
         Assert.Equal(2, second.Counts["hits"]);
         Assert.Equal(2, original.Counts["hits"]);
+        Assert.Equal(new[] { 1, 2 }, second.Marks);
         _ = world;
     }
 }

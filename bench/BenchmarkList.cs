@@ -15,5 +15,7 @@ public static class BenchmarkList
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
         new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
+        new("level-load", "each Running level loaded cold (fresh processes) and warm: load and first-frame ms, bytes, sound synthesised; the sound library's making cost", LevelLoadBench.Run),
+        new("level-load-once", "one cold load of $FLINGMAN_BENCH_LEVEL (default Parkour_4) in this process; level-load runs it in fresh processes", LevelLoadBench.RunOnce),
     };
 }

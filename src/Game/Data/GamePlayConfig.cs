@@ -45,7 +45,7 @@ public sealed class GamePlayConfig
             return null;
         }
         GamePlayConfig? config;
-        try { config = JsonSerializer.Deserialize(json, GamePlayConfigJsonContext.Default.GamePlayConfig); }
+        try { config = GamePlayConfigReader.Read(json); }
         catch (JsonException ex)
         {
             Log.Error($"Gameplay configuration is not valid: {ex.Message}");

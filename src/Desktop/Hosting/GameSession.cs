@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Flingman.Content;
 using Flingman.Engine;
 using Flingman.Game;
@@ -89,7 +90,15 @@ internal sealed class GameSession
         Runtime.InputSource = hostSource;
     }
 
-    public void LoadFirstScene() => Runtime.Scenes.Load(FirstScene);
+    /// <summary>Real milliseconds the first scene took to build and wake (0 until it is loaded).</summary>
+    public double LoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        var started = Stopwatch.GetTimestamp();
+        Runtime.Scenes.Load(FirstScene);
+        LoadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
 
     /// <summary>
     /// Destroys every object so disable and destroy callbacks run and static registries (cameras)

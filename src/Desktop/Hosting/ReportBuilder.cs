@@ -25,6 +25,8 @@ internal static class ReportBuilder
             ["p99"] = Math.Round(stats.Percentile(99), 4),
             ["max"] = Math.Round(stats.Max, 4),
         });
+        report.Set("loadMs", Math.Round(session.LoadMs, 4));
+        report.Set("firstFrameMs", Math.Round(stats.FirstTickMs, 4));
         report.Set("physicsSteps", stats.PhysicsSteps);
         report.Set("allocBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         report.Set("gc0", loop.CollectionsSinceStart(0));

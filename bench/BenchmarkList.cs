@@ -12,8 +12,10 @@ public static class BenchmarkList
         new("frame-10k-drawn", "a frame of 10,000 sprites (half with Update), drawn and tessellated into a null renderer", FrameCostBenchmark.Drawn),
         new("frame-10k-headless", "a frame of 10,000 sprites (half with Update), no renderer", FrameCostBenchmark.Headless),
         new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
+        new("copy-particles", "copying each pooled particle effect template as the scene pool does: time and bytes per copy", ParticleCopyBench.Run),
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
         new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
+        new("alloc-profile", "where Parkour_4's bytes go, headless and drawn into a counting renderer: per frame before and after the result, the worst frames, sampled types", AllocationProfileBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
     };
 }

@@ -12,6 +12,7 @@ public sealed partial class ParticleSystem
         // Summoned after this frame's update: show the opening burst now rather than a frame late.
         FireStartBursts();
         if (count == 0) return;
+        var particles = live.Array!;
         var model = SimulationSpace == ParticleSimulationSpace.World ? Matrix3x2.Identity : WorldMatrix2D();
         Span<Vector2> quad = stackalloc Vector2[4];
         for (var i = 0; i < count; i++)

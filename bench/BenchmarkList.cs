@@ -11,6 +11,7 @@ public static class BenchmarkList
     {
         new("frame-10k-drawn", "a frame of 10,000 sprites (half with Update), drawn and tessellated into a null renderer", FrameCostBenchmark.Drawn),
         new("frame-10k-headless", "a frame of 10,000 sprites (half with Update), no renderer", FrameCostBenchmark.Headless),
+        new("draw-cost", "CPU cost of drawing Parkour_4 into a counting renderer, and of drawing 2,000 particles against simulating them", DrawCostBench.Run),
         new("copy-30", "copying a 30-object template with cross references", TemplateCopyBenchmark.Run),
         new("copy-particles", "copying each pooled particle effect template as the scene pool does: time and bytes per copy", ParticleCopyBench.Run),
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),

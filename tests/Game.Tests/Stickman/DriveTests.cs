@@ -117,6 +117,18 @@ public sealed class DriveTests
         StickmanWorld.AssertNear(rig.AnimationLimb("lleg3").Transform.Position, rig.PhysicsLimb("lleg3").Transform.Position);
     }
 
+    [Fact]
+    public void A_jump_still_waiting_for_its_step_is_dropped_by_a_level_reset()
+    {
+        var rig = new DriveRig();
+        rig.Physics.GameObject.SetActive(false);
+        rig.Drive.RunJump(Vector2.UnitY, 1f);
+        rig.Drive.LevelReset();
+        rig.StepOnce();
+        Assert.False(rig.Drive.IsLaunchPending);
+        Assert.False(rig.Physics.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("rleg2", true)]
     [InlineData("spine0", true)]

@@ -82,9 +82,10 @@ public sealed partial class StickmanPhysicsAnimation : Component, IStickmanAnima
         if (useWeaponIK) stickmanWeaponIK?.AfterAnimation();
     }
 
-    /// <summary>The animation model goes back to where it started, standing idle.</summary>
+    /// <summary>The animation model goes back to where it started, standing idle; a jump still waiting for its step is dropped.</summary>
     public void LevelReset()
     {
+        IsLaunchPending = false;
         if (animationController is null) return;
         animationController.LevelReset();
         animationController.Transform.Position = animationControllerStartPosition;

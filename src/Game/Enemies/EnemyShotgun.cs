@@ -20,6 +20,14 @@ public class EnemyShotgun : EnemyWeapon
 
     protected override BulletTracer CreateTracer() => new(lineRenderes ?? Array.Empty<LineRenderer?>());
 
+    protected override void HideEffects()
+    {
+        base.HideEffects();
+        if (lineRenderes is null) return;
+        foreach (var line in lineRenderes)
+            if (line is not null) line.Enabled = false;
+    }
+
     public override void Shoot()
     {
         if (!TryBeginShot(out var muzzle, out var direction)) return;

@@ -52,7 +52,7 @@ public partial class EnemyWeapon : WeaponBase
     protected override void Awake()
     {
         rb ??= GetComponent<Rigidbody>();
-        Tracer.Stop();
+        HideEffects();
         if (muzzleFlash is not null) muzzleFlash.Enabled = false;
     }
 
@@ -68,6 +68,12 @@ public partial class EnemyWeapon : WeaponBase
 
     /// <summary>The tracer's lines; the shotgun gives one per pellet.</summary>
     protected virtual BulletTracer CreateTracer() => new(bulletLine);
+
+    /// <summary>The tracer lines start hidden; they only show while a shot is drawn.</summary>
+    protected virtual void HideEffects()
+    {
+        if (bulletLine is not null) bulletLine.Enabled = false;
+    }
 
     public override void Shoot()
     {

@@ -80,12 +80,26 @@ public partial class EnemyWeapon
         return body is null || body.GameObject == collider.GameObject ? null : body.GetComponent<IDamageable>();
     }
 
-    private static void ShowImpact(in RaycastHit hit)
+    private void ShowImpact(in RaycastHit hit)
     {
-        var effects = EffectsManager.InstanceIfExist;
+        var effects = ImpactEffects();
         if (effects is null) return;
         var normal = hit.Normal;
         var turn = normal.LengthSquared() > 1e-12f ? Rotation.FromToRotation(Vector3.UnitX, normal) : Quaternion.Identity;
         effects.SummonParticle<BulletImpactParticle>(hit.Point, turn, null);
+    }
+
+    /// <summary>
+    /// The scene's effects manager, kept once found. A scene without one (a lab) is searched again at most
+    /// once a second, not at every bullet: the search walks the scene.
+    /// </summary>
+    private EffectsManager? ImpactEffects()
+    {
+        if (RuntimeOwned.IsLive(effectsManager)) return effectsManager;
+        effectsManager = null;
+        var now = Time.GameTime;
+        if (now - effectsLookupTime < 1f) return null;
+        effectsLookupTime = now;
+        return effectsManager = EffectsManager.InstanceIfExist;
     }
 }

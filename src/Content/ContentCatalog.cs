@@ -21,6 +21,7 @@ public static class ContentCatalog
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
         PlayerContent.Register(runtime);
+        WeaponsContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
     }

@@ -15,6 +15,6 @@ public static class BenchmarkList
         new("physics-ragdolls", "ms and bytes per physics step for 1, 10 and 20 ragdoll-like chains and the physics lab", _ => PhysicsBench.Run()),
         new("stickman-drive", "ms and bytes per frame of the active-ragdoll drive (and the whole frame) for 1 and 10 stickmen flying stunts", StickmanDriveBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
-        new("level-build", "building a generated level file of 1,000, 5,000 and 20,000 objects from its JSON text", LevelBuildBench.Run),
+        new("level-build", "loading generated level files of 1,000, 5,000 and 20,000 entries: side-by-side pieces, a row moved by path, a refused level", LevelBuildBench.Run),
     };
 }

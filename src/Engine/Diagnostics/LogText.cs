@@ -44,7 +44,7 @@ public static class LogText
     }
 
     /// <summary>C0/C1 controls (ESC starts terminal sequences), U+2028/9 (line breaks to some viewers) and bidi controls.</summary>
-    private static bool IsUnsafe(char c) =>
+    public static bool IsUnsafe(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' || c is >= '\u202A' and <= '\u202E' || c is >= '\u2066' and <= '\u2069'
         || c is '\u200E' or '\u200F' or '\u061C';
 }

@@ -44,12 +44,12 @@ internal sealed partial class LevelBuild
             : throw Fail(path, $"a text holds at most {LevelLimits.MaxTextLength} characters, got {text.Length}");
     }
 
-    /// <summary>A name, id, path or template name: a text without control characters, which would garble logs and lookups.</summary>
+    /// <summary>A name, id, path or template name: a text without control characters (or text-direction overrides), which would garble logs and lookups.</summary>
     public string Name(JsonElement value, string path)
     {
         var text = String(value, path);
         foreach (var c in text)
-            if (char.IsControl(c)) throw Fail(path, $"a name can't hold control characters, got '{Quote(text)}'");
+            if (LogText.IsUnsafe(c)) throw Fail(path, $"a name can't hold control characters, got '{Quote(text)}'");
         return text;
     }
 

@@ -24,5 +24,7 @@ public static class ContentCatalog
         WeaponsContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
+        // The level interface is built in the UI folder; levels place it, one per level.
+        LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);
     }
 }

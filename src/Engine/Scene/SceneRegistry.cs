@@ -58,7 +58,7 @@ public sealed class SceneRegistry
     {
         if (Resolve(name) is null)
         {
-            Log.Error($"Scene '{name}' is not registered");
+            Log.Error($"Scene '{LogText.Escape(name)}' is not registered");
             return false;
         }
         if (runtime.InFrame) pendingLoad = name;
@@ -99,8 +99,8 @@ public sealed class SceneRegistry
         catch (Exception ex)
         {
             // A broken data file is the author's mistake, not a code fault: one line naming file and field, no stack.
-            if (ex is LevelFormatException) Log.Error($"Building scene '{name}' failed: {ex.Message}");
-            else Log.Exception(ex, $"Building scene '{name}'");
+            if (ex is LevelFormatException) Log.Error($"Building scene '{LogText.Escape(name)}' failed: {ex.Message}");
+            else Log.Exception(ex, $"Building scene '{LogText.Escape(name)}'");
             scene.DestroyAllRoots();
             if (FallbackScene.Length > 0 && FallbackScene != name && Resolve(FallbackScene) is not null)
             {

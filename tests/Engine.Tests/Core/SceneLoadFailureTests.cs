@@ -74,4 +74,20 @@ public sealed class SceneLoadFailureTests
     {
         protected override void Update() => SceneManager.LoadScene("broken");
     }
+
+    [Fact]
+    public void An_unknown_name_from_outside_is_logged_escaped()
+    {
+        var world = new TestWorld();
+        var lines = new List<string>();
+        void Keep(LogLevel level, string line) => lines.Add(line);
+        Log.Captured += Keep;
+        try { Assert.False(world.Runtime.Scenes.Load("nope\nERROR forged\u001b[2J")); }
+        finally { Log.Captured -= Keep; }
+
+        var line = Assert.Single(lines, l => l.Contains("not registered"));
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\u001b', line);
+        Assert.Contains(@"nope\nERROR forged\u001B[2J", line);
+    }
 }

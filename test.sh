@@ -9,7 +9,8 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 results="TestResults/run-$(date +%Y%m%d-%H%M%S)-$$"
 mkdir -p "$results"
 
-if ! dotnet build Flingman.slnx -nologo -v quiet; then
+# Release: the tests that start the game run its ReadyToRun copy, the code players get.
+if ! dotnet build Flingman.slnx -c Release -nologo -v quiet; then
     echo "The build failed."
     echo "0 passed, 1 failed"
     exit 1
@@ -18,7 +19,7 @@ fi
 status=0
 for project in tests/*.Tests/*.csproj; do
     name="$(basename "$project" .csproj)"
-    dotnet test "$project" --no-build -nologo --blame-hang-timeout 5m \
+    dotnet test "$project" -c Release --no-build -nologo --blame-hang-timeout 5m \
         --logger "trx;LogFileName=$name.trx" --results-directory "$results" || status=1
 done
 

@@ -17,7 +17,8 @@ public static class Program
 #if DEBUG
         Console.WriteLine("warning: a Debug build; figures are only meaningful with -c Release");
 #endif
-        Console.WriteLine($"{RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores");
+        var code = GameProcessRun.IsPrecompiled(typeof(Program).Assembly.Location) ? "ReadyToRun code" : "JIT only (no ReadyToRun copy)";
+        Console.WriteLine($"{RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription}, {Environment.ProcessorCount} cores, {code}");
         foreach (var benchmark in chosen)
         {
             Console.WriteLine($"{benchmark.Name}: {benchmark.Description}");

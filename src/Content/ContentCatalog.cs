@@ -21,7 +21,10 @@ public static class ContentCatalog
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
         PlayerContent.Register(runtime);
+        WeaponsContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
+        // The level interface is built in the UI folder; levels place it, one per level.
+        LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);
     }
 }

@@ -61,4 +61,36 @@ public partial class RaylibAudioDeviceTests
         device.Play(beep, 1f, 1f, loop: false);
         Assert.Equal(RaylibAudioDevice.MaxVoicesPerClip, device.VoicesLoadedFor(beep));
     }
+
+    [FactRequiresNullSoundCard]
+    public void Clips_are_made_off_the_main_thread_and_a_play_asked_for_meanwhile_keeps_its_handle()
+    {
+        using var device = OpenOnNullSoundCard();
+        Assert.True(device.HasHardware, "the null ALSA device did not open");
+        var chime = Synth.Clip("chime", new SynthTone { Duration = 0.2f, Envelope = SynthEnvelope.Gate });
+        var hum = Synth.Clip("hum", new SynthTone { Frequency = 110, Duration = 0.2f, Envelope = SynthEnvelope.Gate });
+        var synthesisedHere = AudioClip.SamplesSynthesisedOnCurrentThread;
+
+        device.Prepare(chime);
+        Pump(device, 10, () => device.IsLoaded(chime));
+        Assert.True(device.IsLoaded(chime), "a prepared clip was never loaded");
+
+        // Asked for before its clip exists: the handle sounds until stopped, and a stopped one never starts.
+        var early = device.Play(hum, 1f, 1f, loop: true);
+        Assert.NotEqual(0, early);
+        Assert.True(device.IsPlaying(early));
+        device.Stop(early);
+        Assert.False(device.IsPlaying(early));
+        Pump(device, 10, () => device.IsLoaded(hum));
+        Assert.True(device.IsLoaded(hum));
+        Assert.False(device.IsPlaying(early));
+
+        var looping = device.Play(hum, 1f, 1f, loop: true);
+        Pump(device, 0.2);
+        Assert.True(device.IsPlaying(looping));
+        device.Stop(looping);
+
+        Assert.Equal(synthesisedHere, AudioClip.SamplesSynthesisedOnCurrentThread);
+        Assert.False(chime.HasSamplesInMemory || hum.HasSamplesInMemory);
+    }
 }

@@ -125,6 +125,44 @@ public class SynthTests
     }
 
     [Fact]
+    public void A_made_clip_is_synthesised_only_when_its_samples_are_needed_and_alike_both_ways()
+    {
+        var blip = new SynthTone { Wave = SynthWaveform.Square, Duration = 0.1f, Envelope = SynthEnvelope.Gate };
+        var before = AudioClip.SamplesSynthesisedOnCurrentThread;
+
+        var clip = new SynthTrack(0.3f).Add(blip).Add(blip with { Frequency = 660 }, 0.12f).ToClip("two-blips");
+        Assert.Equal(before, AudioClip.SamplesSynthesisedOnCurrentThread);
+        Assert.Equal((int)MathF.Ceiling(0.3f * Rate), clip.SampleCount);
+
+        // A device copies into its own memory: that leaves no managed array behind.
+        var copied = new float[clip.SampleCount + 5];
+        Array.Fill(copied, 7f);
+        clip.CopySamplesTo(copied);
+        Assert.False(clip.HasSamplesInMemory);
+        Assert.Equal(before + clip.SampleCount, AudioClip.SamplesSynthesisedOnCurrentThread);
+
+        Assert.Equal(copied.AsSpan(0, clip.SampleCount).ToArray(), clip.Samples);
+        Assert.Equal(7f, copied[^1]);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(before + 2L * clip.SampleCount, AudioClip.SamplesSynthesisedOnCurrentThread);
+        Assert.Throws<ArgumentException>(() => clip.CopySamplesTo(new float[clip.SampleCount - 1]));
+    }
+
+    [Fact]
+    public void A_clip_keeps_the_track_as_it_was_when_it_was_made()
+    {
+        var blip = new SynthTone { Duration = 0.05f, Envelope = SynthEnvelope.Gate };
+        var track = new SynthTrack(0.2f).Add(blip);
+
+        var early = track.ToClip("early");
+        track.Add(blip, 0.1f).Filter(200f, 0f);
+        var late = track.ToClip("late");
+
+        Assert.Equal(0f, Rms(early.Samples.AsSpan(Rate / 10, Rate / 20)));
+        Assert.True(Rms(late.Samples.AsSpan(Rate / 10, Rate / 20)) > 0.01f);
+    }
+
+    [Fact]
     public void Presets_make_short_non_silent_clips()
     {
         foreach (var clip in new[] { SynthPresets.Click(), SynthPresets.Whoosh(), SynthPresets.Pop() })

@@ -6,8 +6,9 @@ namespace Flingman.Content.Audio;
 /// <summary>
 /// Every sound the game plays, synthesised in code. Gameplay clips live under "Sounds/" by clip name,
 /// the interface clips and the music under "SoundsManagement/", with the two sound templates beside
-/// them. A clip is rendered the first time it is asked for and kept for the rest of the run, however
-/// often the resources are registered again.
+/// them. A clip is made the first time it is asked for and kept for the rest of the run, however
+/// often the resources are registered again; making one only writes its score down, the samples are
+/// synthesised when a sound device first needs them (never, on a silent one).
 /// </summary>
 public static class SoundLibrary
 {
@@ -65,7 +66,24 @@ public static class SoundLibrary
         Resources.RegisterTemplate(SoundManagerPath, BuildSoundManager);
     }
 
-    /// <summary>The clip, rendered on first use; the same object on every later call.</summary>
+    /// <summary>
+    /// Hands every clip to a device with hardware to make ahead of its first play, the music first
+    /// (it starts with the first scene), then the interface sounds, then those of play.
+    /// </summary>
+    public static void PrepareAll(IAudioDevice device)
+    {
+        if (!device.HasHardware) return;
+        Prepare(device, MusicPath);
+        foreach (var name in InterfaceSounds.Names) Prepare(device, $"{InterfaceFolder}/{name}");
+        foreach (var (name, _) in gameplay) Prepare(device, $"{SoundsFolder}/{name}");
+    }
+
+    private static void Prepare(IAudioDevice device, string path)
+    {
+        if (Resources.Exists(path) && Resources.Load<AudioClip>(path) is { } clip) device.Prepare(clip);
+    }
+
+    /// <summary>The clip, made on first use; the same object on every later call.</summary>
     private static AudioClip Rendered(string name, Func<AudioClip> make)
     {
         lock (gate)

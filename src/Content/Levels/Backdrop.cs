@@ -15,19 +15,19 @@ public sealed class Backdrop : Renderer
     private const int CloudCount = 5;
     private const float CloudSpacing = 9f;
 
-    public Color skyTop = LevelPalette.SkyTop;
-    public Color skyBottom = LevelPalette.SkyBottom;
-    public Color farHills = LevelPalette.FarHills;
-    public Color nearHills = LevelPalette.NearHills;
-    public Color clouds = LevelPalette.Cloud;
+    [LevelField] public Color skyTop = LevelPalette.SkyTop;
+    [LevelField] public Color skyBottom = LevelPalette.SkyBottom;
+    [LevelField] public Color farHills = LevelPalette.FarHills;
+    [LevelField] public Color nearHills = LevelPalette.NearHills;
+    [LevelField] public Color clouds = LevelPalette.Cloud;
     /// <summary>World height the hills rise from (the ground top, by convention 0).</summary>
-    public float horizon;
-    public float farHeight = 3.2f;
-    public float nearHeight = 1.8f;
-    public float farFollow = 0.85f;
-    public float nearFollow = 0.65f;
-    public float cloudFollow = 0.92f;
-    public float cloudHeight = 6f;
+    [LevelField] public float horizon;
+    [LevelField(Min = 0, Max = 1000)] public float farHeight = 3.2f;
+    [LevelField(Min = 0, Max = 1000)] public float nearHeight = 1.8f;
+    [LevelField(Min = 0, Max = 1)] public float farFollow = 0.85f;
+    [LevelField(Min = 0, Max = 1)] public float nearFollow = 0.65f;
+    [LevelField(Min = 0, Max = 1)] public float cloudFollow = 0.92f;
+    [LevelField(Min = -1000, Max = 1000)] public float cloudHeight = 6f;
 
     // The camera height the backdrop was first seen from: bands sit at the horizon there and follow from it.
     private float restY = float.NaN;

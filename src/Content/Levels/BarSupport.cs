@@ -6,9 +6,9 @@ namespace Flingman.Content.Levels;
 /// <summary>The pole a grab bar hangs from: <see cref="length"/> metres up from the bar (negative: down to the ground), with end caps on the bar.</summary>
 public sealed class BarSupport : Renderer
 {
-    public float length = 5f;
-    public float barWidth = 1.6f;
-    public Color color = LevelPalette.Iron;
+    [LevelField(Min = -1000, Max = 1000)] public float length = 5f;
+    [LevelField(Min = 0, Max = 100)] public float barWidth = 1.6f;
+    [LevelField] public Color color = LevelPalette.Iron;
 
     public override void Draw(DrawContext context)
     {

@@ -12,14 +12,14 @@ public static class DecorTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(Backdrop, () =>
+        LevelTemplates.Register(Backdrop, () =>
         {
             var go = new GameObject("Backdrop");
             go.AddComponent<Backdrop>().SortingOrder = -1000;
             return go;
         });
-        Resources.RegisterTemplate(Tree, BuildTree);
-        Resources.RegisterTemplate(Sign, BuildSign);
+        LevelTemplates.Register(Tree, BuildTree);
+        LevelTemplates.Register(Sign, BuildSign);
     }
 
     /// <summary>Foot of the trunk at the origin; about 3.2 m tall.</summary>

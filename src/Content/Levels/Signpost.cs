@@ -5,8 +5,8 @@ namespace Flingman.Content.Levels;
 /// <summary>A sign's words ("→", "JUMP!"), put on its board when woken; levels and scene events may change them.</summary>
 public sealed class Signpost : Component
 {
-    public string text = "→";
-    public float textSize = 0.42f;
+    [LevelField] public string text = "→";
+    [LevelField(Min = 0.05, Max = 10)] public float textSize = 0.42f;
 
     private const float BoardHeight = 0.6f;
     private const float Rim = 0.06f;

@@ -13,17 +13,19 @@ namespace Flingman.Content.Levels;
 public sealed class TerrainBlock : Renderer
 {
     private const float MinSize = 0.05f;
+    private const float MaxSize = 100_000f;
 
-    public float width = 10f;
-    public float height = 1f;
-    public TerrainAnchor anchor = TerrainAnchor.top;
+    [LevelField(Min = MinSize, Max = MaxSize)] public float width = 10f;
+    [LevelField(Min = MinSize, Max = MaxSize)] public float height = 1f;
+    [LevelField] public TerrainAnchor anchor = TerrainAnchor.top;
+    /// <summary>Set by the ramp template only: its collider is a polygon, the others' a box.</summary>
     public bool wedge;
-    public bool flip;
-    public Color fill = LevelPalette.Earth;
-    public Color shade = LevelPalette.EarthShade;
-    public Color trim = LevelPalette.Sand;
+    [LevelField] public bool flip;
+    [LevelField] public Color fill = LevelPalette.Earth;
+    [LevelField] public Color shade = LevelPalette.EarthShade;
+    [LevelField] public Color trim = LevelPalette.Sand;
     /// <summary>Thickness of the surface strip; 0 for none.</summary>
-    public float trimHeight = 0.2f;
+    [LevelField(Min = 0, Max = 100)] public float trimHeight = 0.2f;
 
     private Vector2[] corners = new Vector2[4];
     private Color[] cornerColors = new Color[4];

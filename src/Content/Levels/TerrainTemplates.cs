@@ -20,12 +20,12 @@ public static class TerrainTemplates
 
     public static void Register()
     {
-        Resources.RegisterTemplate(Ground, () => Block("Ground", solid: true, b =>
+        LevelTemplates.Register(Ground, () => Block("Ground", solid: true, b =>
         {
             b.width = 20f;
             b.height = 4f;
         }));
-        Resources.RegisterTemplate(Platform, () => Block("Platform", solid: true, b =>
+        LevelTemplates.Register(Platform, () => Block("Platform", solid: true, b =>
         {
             b.width = 4f;
             b.height = 0.4f;
@@ -34,14 +34,14 @@ public static class TerrainTemplates
             b.trim = LevelPalette.SlabTop;
             b.trimHeight = 0.12f;
         }));
-        Resources.RegisterTemplate(Ramp, () => Block("Ramp", solid: true, b =>
+        LevelTemplates.Register(Ramp, () => Block("Ramp", solid: true, b =>
         {
             b.wedge = true;
             b.width = 4f;
             b.height = 1.5f;
             b.trimHeight = 0.16f;
         }));
-        Resources.RegisterTemplate(Wall, () => Block("Wall", solid: true, b =>
+        LevelTemplates.Register(Wall, () => Block("Wall", solid: true, b =>
         {
             b.anchor = TerrainAnchor.bottom;
             b.width = 0.6f;
@@ -51,7 +51,7 @@ public static class TerrainTemplates
             b.trim = LevelPalette.Slab;
             b.trimHeight = 0.1f;
         }));
-        Resources.RegisterTemplate(Pit, () => Block("Pit", solid: false, b =>
+        LevelTemplates.Register(Pit, () => Block("Pit", solid: false, b =>
         {
             b.width = 4f;
             b.height = 6f;
@@ -60,8 +60,10 @@ public static class TerrainTemplates
             b.trimHeight = 0f;
             b.SortingOrder = -30;
         }));
-        Resources.RegisterTemplate(Crate, BuildCrate);
-        Resources.RegisterTemplate(GrabBar, BuildGrabBar);
+        LevelTemplates.Register(Crate, BuildCrate);
+        // A crate's weight is a level's to choose; the rigidbody is the engine's, so it is declared here.
+        LevelFields.Allow<Rigidbody>(nameof(Rigidbody.Mass), min: 0.05, max: 10_000);
+        LevelTemplates.Register(GrabBar, BuildGrabBar);
     }
 
     private static GameObject Block(string name, bool solid, Action<TerrainBlock> setup)

@@ -1,4 +1,5 @@
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Content;
 
@@ -8,10 +9,14 @@ public static class PlayerContent
     public static void Register(Runtime runtime)
     {
         StickmanContent.Register(runtime);
-        Resources.RegisterTemplate(PlayerTemplate.ResourcePath, static () => PlayerTemplate.Build());
-        Resources.RegisterTemplate(RunZoneTemplate.ResourcePath, static () => RunZoneTemplate.Build());
-        Resources.RegisterTemplate(FinishTemplate.ResourcePath, static () => FinishTemplate.Build());
-        Resources.RegisterTemplate(ParkourRigTemplate.ResourcePath, static () => ParkourRigTemplate.Build());
+        // The player and the rig drive the whole level; a second copy would fight the first.
+        LevelTemplates.Register(PlayerTemplate.ResourcePath, static () => PlayerTemplate.Build(), maxPerLevel: 1);
+        LevelTemplates.Register(RunZoneTemplate.ResourcePath, static () => RunZoneTemplate.Build());
+        LevelTemplates.Register(FinishTemplate.ResourcePath, static () => FinishTemplate.Build());
+        LevelTemplates.Register(ParkourRigTemplate.ResourcePath, static () => ParkourRigTemplate.Build(), maxPerLevel: 1);
+        // What a level may tune about its player; the rest of the player's state is the game's.
+        LevelFields.Allow<StickmanPlayer>(nameof(StickmanPlayer.maxHealth), min: 1, max: 100_000);
+        LevelFields.Allow<StickmanPlayer>(nameof(StickmanPlayer.motionStartType));
         RunningLabScene.Register(runtime);
     }
 }

@@ -12,11 +12,13 @@ public static class StartupScene
 {
     public const string Name = "startup";
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, scene => Build(scene, runtime));
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, Runtime runtime)
     {
         _ = scene;
+        // The splash gives a sound card's device time to make every clip before the first level needs one.
+        Audio.SoundLibrary.PrepareAll(runtime.Audio);
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         camera.AddComponent<Camera>().BackgroundColor = Color.FromBytes(0x26, 0x46, 0x53);

@@ -5,8 +5,8 @@ using Flingman.Game;
 namespace Flingman.Content;
 
 /// <summary>
-/// The loading overlay ("UI/SceneTransitionCanvas"): a start splash with a progress bar, and a loading
-/// cover with a spinner, drawn above every other canvas.
+/// The loading overlay ("UI/SceneTransitionCanvas"): a start splash with a progress bar, a loading
+/// cover with a spinner and a "could not be loaded" notice, drawn above every other canvas.
 /// </summary>
 public static class SceneTransitionCanvasTemplate
 {
@@ -44,6 +44,12 @@ public static class SceneTransitionCanvasTemplate
         overlay.rotate.FillAmount = 0.7f;
         overlay.loadingText2 = Label("LoadingText", cover, "LOADING.", 56, new Vector2(0, -120), Cream.WithAlpha(0f));
         overlay.splash2.GameObject.SetActive(false);
+
+        // Last, so it draws over the splash and the cover it replaces.
+        overlay.loadFailedPanel = Box("LoadFailedNotice", root, new Vector2(0, 200), new Vector2(1200, 180), Night.WithAlpha(0f), Rounded);
+        var notice = overlay.loadFailedPanel.GetComponent<RectTransform>()!;
+        overlay.loadFailedText = Label("LoadFailedText", notice, "", 60, Vector2.Zero, Cream.WithAlpha(0f));
+        overlay.loadFailedPanel.GameObject.SetActive(false);
         return canvas.GameObject;
     }
 

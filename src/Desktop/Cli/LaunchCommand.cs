@@ -20,8 +20,7 @@ public static class LaunchCommand
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var error in parsed.Errors) stderr.WriteLine($"flingman: {error.Message}");
-            stderr.WriteLine("Try 'flingman --help'.");
+            Say(stderr, string.Join("; ", parsed.Errors.Select(e => e.Message.TrimEnd('.'))) + " (try 'flingman --help')");
             return ExitUsage;
         }
         var exit = ExitOk;
@@ -41,14 +40,17 @@ public static class LaunchCommand
         double? seconds = result.GetResult(s.Seconds) is null ? null : result.GetValue(s.Seconds);
         var scene = result.GetValue(s.Scene);
         var screenshot = result.GetValue(s.Screenshot);
+        var dataDirectory = result.GetValue(s.DataDir);
         var problems = new List<string>();
         if (frames is < 1) problems.Add("--frames must be at least 1");
         if (seconds is { } limit && !(double.IsFinite(limit) && limit > 0)) problems.Add("--seconds must be a positive number");
         if (scene is not null && string.IsNullOrWhiteSpace(scene)) problems.Add("--scene needs a scene name");
         if (screenshot is not null && string.IsNullOrWhiteSpace(screenshot)) problems.Add("--screenshot needs a file name");
+        // An empty folder name would quietly mean the default one: the player's own save.
+        if (dataDirectory is not null && string.IsNullOrWhiteSpace(dataDirectory)) problems.Add("--data-dir needs a folder name");
         if (problems.Count > 0)
         {
-            foreach (var p in problems) stderr.WriteLine($"flingman: {p}");
+            Say(stderr, string.Join("; ", problems));
             return null;
         }
         var autoplay = result.GetValue(s.Autoplay);
@@ -59,15 +61,15 @@ public static class LaunchCommand
         if (script is not null)
         {
             if (scene is not null && scene != script.Scene)
-                stderr.WriteLine($"flingman: warning: {input} was recorded in '{script.Scene}'; playing it in '{scene}'.");
+                Say(stderr, $"warning: {input} was recorded in '{script.Scene}'; playing it in '{scene}'.");
             if (seed is { } given && given != script.Seed)
-                stderr.WriteLine($"flingman: warning: {input} was recorded with seed {script.Seed}; playing it with seed {given}, so it may not replay the same.");
+                Say(stderr, $"warning: {input} was recorded with seed {script.Seed}; playing it with seed {given}, so it may not replay the same.");
             scene ??= script.Scene;
         }
         // A solution only replays faithfully with the seed it was recorded with.
         var recordedSeed = script?.Seed ?? (autoplay ? SolutionSeed(scene ?? GameSession.StartupScene) : null);
         if (autoplay && seed is { } chosen && recordedSeed is { } recorded && chosen != recorded)
-            stderr.WriteLine($"flingman: warning: the solution was recorded with seed {recorded}; playing it with seed {chosen}, so it may not win.");
+            Say(stderr, $"warning: the solution was recorded with seed {recorded}; playing it with seed {chosen}, so it may not win.");
         return new LaunchOptions
         {
             Scene = scene,
@@ -76,7 +78,7 @@ public static class LaunchCommand
             Seconds = seconds,
             Seed = seed ?? recordedSeed ?? Random.Shared.Next(),
             SeedGiven = seed is not null,
-            DataDirectory = result.GetValue(s.DataDir),
+            DataDirectory = dataDirectory,
             ScreenshotPath = screenshot,
             Report = result.GetValue(s.Report),
             Autoplay = autoplay,
@@ -91,18 +93,32 @@ public static class LaunchCommand
         if (input is null) return null;
         if (autoplay)
         {
-            stderr.WriteLine("flingman: --input and --autoplay both choose the keys; use one of them");
+            Say(stderr, "--input and --autoplay both choose the keys; use one of them");
             return null;
         }
         if (string.IsNullOrWhiteSpace(input))
         {
-            stderr.WriteLine("flingman: --input needs a file name");
+            Say(stderr, "--input needs a file name");
             return null;
         }
         if (InputScript.TryLoad(input, out var script, out var error)) return script;
-        stderr.WriteLine($"flingman: --input: {error}");
+        Say(stderr, $"--input: {error}");
         return null;
     }
+
+    /// <summary>
+    /// Every message of the command line is one line on stderr: names and paths from the command line or a file are echoed in
+    /// it, and a line break among them would split it (or forge a second line).
+    /// </summary>
+    internal static void Say(TextWriter stderr, string message) => stderr.WriteLine("flingman: " + OneLine(message));
+
+    internal static string OneLine(string text)
+    {
+        if (!text.Any(IsBreaking)) return text;
+        return string.Concat(text.Select(c => IsBreaking(c) ? '?' : c));
+    }
+
+    private static bool IsBreaking(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 
     private static int? SolutionSeed(string scene) =>
         LevelSolutionFiles.TryLoadShipped(scene, out var solution, out _) ? solution.Seed : null;

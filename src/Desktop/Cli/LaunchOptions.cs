@@ -27,5 +27,11 @@ internal sealed record LaunchOptions
     /// With --report, a replay or autoplay run that has no frame or time limit ends on its own
     /// shortly after the level's result is decided.
     /// </summary>
-    public bool StopAfterResult => Report && (Autoplay || Script is not null) && Frames is null && Seconds is null;
+    public bool StopAfterResult => Report && StopsOnTimeout;
+
+    /// <summary>
+    /// A replay or autoplay run without a frame or time limit stops when a scene reaches no result in
+    /// good time, so a script that can never win does not run forever.
+    /// </summary>
+    public bool StopsOnTimeout => (Autoplay || Script is not null) && Frames is null && Seconds is null;
 }

@@ -20,7 +20,7 @@ internal sealed class FrameLoop
     {
         this.runtime = runtime;
         this.options = options;
-        if (options.StopAfterResult) resultStop = new ResultStop(runtime);
+        if (options.StopsOnTimeout) resultStop = new ResultStop(runtime, options.StopAfterResult);
     }
 
     public FrameStats Stats { get; } = new();
@@ -30,6 +30,9 @@ internal sealed class FrameLoop
         (options.Seconds is { } seconds && runtime.Time.GameTime >= seconds - SecondsSlack);
 
     public bool ShouldStop => LimitReached || Application.IsQuitRequested || resultStop?.Reached == true;
+
+    /// <summary>True when a bot run ended because its scene reached no result in time.</summary>
+    public bool TimedOut => resultStop?.TimedOut == true;
 
     public double RealSeconds => Stopwatch.GetElapsedTime(startTimestamp).TotalSeconds;
 

@@ -16,6 +16,9 @@ internal sealed class FrameStats
     public long PhysicsSteps { get; private set; }
     public double LastTickMs { get; private set; }
 
+    /// <summary>The first frame's milliseconds: where first Start calls and first-use costs land.</summary>
+    public double FirstTickMs => Frames > 0 ? tickMs[0] : 0;
+
     public void Record(double milliseconds, long allocatedBytes, int physicsSteps)
     {
         if (Frames == tickMs.Length) Array.Resize(ref tickMs, tickMs.Length * 2);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Flingman.Content;
 using Flingman.Engine;
 using Flingman.Game;
@@ -21,6 +22,8 @@ internal sealed class GameSession
     }
 
     private readonly LaunchOptions options;
+    // Scenes whose build failed during the run, in order; any of them makes the run a failed one.
+    private readonly List<string> failedLoads = new();
     private SolutionAutoplay? autoplay;
 
     public Runtime Runtime { get; }
@@ -41,13 +44,26 @@ internal sealed class GameSession
         if (!runtime.Scenes.IsRegistered(scene))
         {
             var known = string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal));
-            stderr.WriteLine($"flingman: unknown scene '{scene}'. Known scenes: {(known.Length > 0 ? known : "(none)")}");
+            LaunchCommand.Say(stderr, $"unknown scene '{scene}'. Known scenes: {(known.Length > 0 ? known : "(none)")}");
             HostServices.Stop();
             exitCode = LaunchCommand.ExitUsage;
             return null;
         }
         exitCode = LaunchCommand.ExitOk;
-        return new GameSession(runtime, scene, options);
+        SceneLoadFallback.Install(runtime.Scenes);
+        var session = new GameSession(runtime, scene, options);
+        runtime.Scenes.SceneLoadFailed += session.OnSceneLoadFailed;
+        return session;
+    }
+
+    /// <summary>0 when the run went as asked; 1 when a scene failed to build or a bot run timed out.</summary>
+    public int ExitCodeAfter(FrameLoop loop) =>
+        failedLoads.Count > 0 || loop.TimedOut ? LaunchCommand.ExitFailed : LaunchCommand.ExitOk;
+
+    private void OnSceneLoadFailed(string scene)
+    {
+        failedLoads.Add(scene);
+        Application.Report.Set("loadFailed", string.Join(",", failedLoads));
     }
 
     /// <summary>
@@ -74,7 +90,15 @@ internal sealed class GameSession
         Runtime.InputSource = hostSource;
     }
 
-    public void LoadFirstScene() => Runtime.Scenes.Load(FirstScene);
+    /// <summary>Real milliseconds the first scene took to build and wake (0 until it is loaded).</summary>
+    public double LoadMs { get; private set; }
+
+    public void LoadFirstScene()
+    {
+        var started = Stopwatch.GetTimestamp();
+        Runtime.Scenes.Load(FirstScene);
+        LoadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
 
     /// <summary>
     /// Destroys every object so disable and destroy callbacks run and static registries (cameras)

@@ -31,6 +31,7 @@ internal static class HeadlessHost
                 clock.Advance(FrameSeconds);
                 loop.RunFrame();
             }
+            exitCode = session.ExitCodeAfter(loop);
         }
         catch (Exception ex)
         {

@@ -25,6 +25,8 @@ internal static class ReportBuilder
             ["p99"] = Math.Round(stats.Percentile(99), 4),
             ["max"] = Math.Round(stats.Max, 4),
         });
+        report.Set("loadMs", Math.Round(session.LoadMs, 4));
+        report.Set("firstFrameMs", Math.Round(stats.FirstTickMs, 4));
         report.Set("physicsSteps", stats.PhysicsSteps);
         report.Set("allocBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
         report.Set("gc0", loop.CollectionsSinceStart(0));
@@ -35,7 +37,7 @@ internal static class ReportBuilder
         report.Set("audio", audio);
         // Two runs of the same scene, seed and frames must agree on this; it is how replays are compared.
         report.Set("stateHash", Physics.ComputeStateHash().ToString("x16"));
-        report.Set("result", ResultName(GameControllerBase.instance));
+        report.Set("result", loop.TimedOut ? "timeout" : ResultName(GameControllerBase.instance));
         foreach (var (key, value) in Application.Report.Fields)
         {
             if (report.Contains(key))

@@ -57,6 +57,7 @@ internal static class WindowHost
                 renderer.Present();
                 if (runtime.Input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
             }
+            exitCode = session.ExitCodeAfter(loop);
             if (options.ScreenshotPath is { } path && !renderer.SaveLastFrame(path)) exitCode = LaunchCommand.ExitFailed;
         }
         catch (Exception ex)

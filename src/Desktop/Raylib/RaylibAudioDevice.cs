@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Flingman.Engine;
 using Raylib_cs;
@@ -8,11 +9,17 @@ namespace Flingman.Desktop;
 /// Sound through raylib. Each clip becomes one sound plus aliases, one per overlapping voice
 /// (recycled when they finish, the oldest stolen past <see cref="MaxVoicesPerClip"/>). Looping voices
 /// play as music streams, which loop without a gap. Without a sound device every call goes to a
-/// <see cref="NullAudioDevice"/>, so the game runs the same, silently.
+/// <see cref="NullAudioDevice"/>, so the game runs the same, silently, and nothing is synthesised.
+/// A clip is synthesised on a worker thread into native memory the first time it is prepared or
+/// played, so a frame never waits for a sound to be made; a play asked for before its clip is ready
+/// gets its handle at once and starts on the first <see cref="Update"/> after the clip is done.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     public const int MaxVoicesPerClip = 12;
+
+    /// <summary>A one-shot whose clip took longer than this to make is dropped: a late bang sounds wrong.</summary>
+    public const double MaxOneShotDelaySeconds = 0.25;
 
     private sealed class ClipSounds
     {
@@ -32,9 +39,29 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public ClipSounds Owner = null!;
     }
 
+    /// <summary>A play waiting for its clip to be made; it keeps the handle the caller already holds.</summary>
+    private sealed class WaitingPlay
+    {
+        public int Handle;
+        public float Volume;
+        public float Pitch;
+        public bool Loop;
+        public long AskedAt;
+    }
+
+    private sealed class Baking
+    {
+        public required AudioClip Clip;
+        public required Task<(nint File, int Size)> File;
+        public readonly List<WaitingPlay> Waiting = new();
+    }
+
     private readonly NullAudioDevice silent = new();
     private readonly Dictionary<int, ClipSounds> clips = new();
+    private readonly Dictionary<int, Baking> baking = new();
+    private readonly List<int> bakedIds = new();
     private readonly Dictionary<int, Voice> byHandle = new();
+    private readonly Dictionary<int, WaitingPlay> waitingByHandle = new();
     private readonly List<Voice> active = new();
     private int lastHandle;
     private long playCount;
@@ -62,28 +89,27 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        if (!HasHardware || disposed || clip.SampleCount == 0 || clips.ContainsKey(clip.Id)) return;
+        BakingFor(clip);
+    }
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!HasHardware || disposed) return silent.Play(clip, volume, pitch, loop);
-        if (clip.Samples.Length == 0) return 0;
-        var sounds = SoundsFor(clip);
-        if (sounds is null) return 0;
-        var voice = loop ? OpenStream(sounds, clip) : TakeVoice(sounds);
-        if (voice is null) return 0;
-        voice.Handle = NextHandle();
-        voice.StartedAt = ++playCount;
-        byHandle[voice.Handle] = voice;
-        active.Add(voice);
-        SetVolume(voice, volume);
-        SetPitch(voice, pitch);
-        if (voice.IsStream) Raylib.PlayMusicStream(voice.Stream);
-        else Raylib.PlaySound(voice.Alias);
-        return voice.Handle;
+        if (clip.SampleCount == 0) return 0;
+        if (clips.TryGetValue(clip.Id, out var sounds)) return Start(sounds, clip, NextHandle(), volume, pitch, loop);
+        var waiting = new WaitingPlay { Handle = NextHandle(), Volume = volume, Pitch = pitch, Loop = loop, AskedAt = Stopwatch.GetTimestamp() };
+        BakingFor(clip).Waiting.Add(waiting);
+        waitingByHandle[waiting.Handle] = waiting;
+        return waiting.Handle;
     }
 
     public void Stop(int voice)
     {
         if (!HasHardware) { silent.Stop(voice); return; }
+        if (waitingByHandle.Remove(voice)) return;
         if (!byHandle.TryGetValue(voice, out var v)) return;
         Release(v);
     }
@@ -91,24 +117,28 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (!HasHardware) { silent.SetVolume(voice, volume); return; }
-        if (byHandle.TryGetValue(voice, out var v)) SetVolume(v, volume);
+        if (waitingByHandle.TryGetValue(voice, out var w)) w.Volume = volume;
+        else if (byHandle.TryGetValue(voice, out var v)) SetVolume(v, volume);
     }
 
     public void SetPitch(int voice, float pitch)
     {
         if (!HasHardware) { silent.SetPitch(voice, pitch); return; }
-        if (byHandle.TryGetValue(voice, out var v)) SetPitch(v, pitch);
+        if (waitingByHandle.TryGetValue(voice, out var w)) w.Pitch = pitch;
+        else if (byHandle.TryGetValue(voice, out var v)) SetPitch(v, pitch);
     }
 
     public bool IsPlaying(int voice)
     {
         if (!HasHardware) return silent.IsPlaying(voice);
+        if (waitingByHandle.ContainsKey(voice)) return true;
         return byHandle.TryGetValue(voice, out var v) && IsSounding(v);
     }
 
     public void Update()
     {
         if (!HasHardware) { silent.Update(); return; }
+        if (baking.Count > 0) LoadBakedClips();
         for (var i = active.Count - 1; i >= 0; i--)
         {
             var v = active[i];
@@ -119,6 +149,62 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     /// <summary>How many raylib sound aliases a clip holds (for tests of voice reuse).</summary>
     internal int VoicesLoadedFor(AudioClip clip) => clips.TryGetValue(clip.Id, out var sounds) ? sounds.Voices.Count : 0;
+
+    /// <summary>Whether the clip's sound is loaded, so a play starts at once (for tests of preparing).</summary>
+    internal bool IsLoaded(AudioClip clip) => clips.ContainsKey(clip.Id);
+
+    private Baking BakingFor(AudioClip clip)
+    {
+        if (baking.TryGetValue(clip.Id, out var bake)) return bake;
+        bake = new Baking
+        {
+            Clip = clip,
+            File = Task.Run(() =>
+            {
+                var file = WaveEncoder.ToWavFile(clip, out var size);
+                return ((nint)file, size);
+            }),
+        };
+        baking[clip.Id] = bake;
+        return bake;
+    }
+
+    // Runs on the main thread: raylib is only ever called from there.
+    private void LoadBakedClips()
+    {
+        bakedIds.Clear();
+        foreach (var (id, bake) in baking)
+            if (bake.File.IsCompleted) bakedIds.Add(id);
+        foreach (var id in bakedIds)
+        {
+            var bake = baking[id];
+            baking.Remove(id);
+            var sounds = bake.File.IsCompletedSuccessfully ? LoadSounds(bake.Clip, bake.File.Result) : null;
+            if (!bake.File.IsCompletedSuccessfully)
+                Log.WarnOnce("audio.make." + bake.Clip.Id, $"Could not make clip '{bake.Clip.Name}': {bake.File.Exception?.GetBaseException().Message}");
+            foreach (var w in bake.Waiting)
+            {
+                if (!waitingByHandle.Remove(w.Handle)) continue;
+                var late = Stopwatch.GetElapsedTime(w.AskedAt).TotalSeconds > MaxOneShotDelaySeconds;
+                if (sounds is not null && (w.Loop || !late)) Start(sounds, bake.Clip, w.Handle, w.Volume, w.Pitch, w.Loop);
+            }
+        }
+    }
+
+    private int Start(ClipSounds sounds, AudioClip clip, int handle, float volume, float pitch, bool loop)
+    {
+        var voice = loop ? OpenStream(sounds, clip) : TakeVoice(sounds);
+        if (voice is null) return 0;
+        voice.Handle = handle;
+        voice.StartedAt = ++playCount;
+        byHandle[voice.Handle] = voice;
+        active.Add(voice);
+        SetVolume(voice, volume);
+        SetPitch(voice, pitch);
+        if (voice.IsStream) Raylib.PlayMusicStream(voice.Stream);
+        else Raylib.PlaySound(voice.Alias);
+        return voice.Handle;
+    }
 
     private static bool IsSounding(Voice v) => v.IsStream ? Raylib.IsMusicStreamPlaying(v.Stream) : Raylib.IsSoundPlaying(v.Alias);
 
@@ -137,13 +223,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         else Raylib.SetSoundPitch(v.Alias, p);
     }
 
-    private ClipSounds? SoundsFor(AudioClip clip)
+    private ClipSounds? LoadSounds(AudioClip clip, (nint File, int Size) made)
     {
-        if (clips.TryGetValue(clip.Id, out var sounds)) return sounds;
-        var file = WaveEncoder.ToWavFile(clip.Samples, clip.SampleRate, out var size);
+        var file = (byte*)made.File;
         var wave = new Wave
         {
-            SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
+            SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1,
             Data = file + WaveEncoder.HeaderBytes,
         };
         var sound = Raylib.LoadSoundFromWave(wave);
@@ -153,7 +238,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Log.WarnOnce("audio.clip." + clip.Id, $"Could not load clip '{clip.Name}'; it plays silently");
             return null;
         }
-        sounds = new ClipSounds { Sound = sound, WavFile = file, WavSize = size };
+        var sounds = new ClipSounds { Sound = sound, WavFile = file, WavSize = made.Size };
         clips[clip.Id] = sounds;
         return sounds;
     }
@@ -218,7 +303,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private int NextHandle()
     {
         do { lastHandle = lastHandle == int.MaxValue ? 1 : lastHandle + 1; }
-        while (byHandle.ContainsKey(lastHandle));
+        while (byHandle.ContainsKey(lastHandle) || waitingByHandle.ContainsKey(lastHandle));
         return lastHandle;
     }
 
@@ -227,6 +312,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (disposed) return;
         disposed = true;
         if (!HasHardware) return;
+        // A clip still being made owns its memory until it is done; making one takes milliseconds.
+        foreach (var bake in baking.Values)
+        {
+            try
+            {
+                if (bake.File.Wait(TimeSpan.FromSeconds(5))) NativeMemory.Free((void*)bake.File.Result.File);
+            }
+            catch (AggregateException) { }
+        }
+        baking.Clear();
+        waitingByHandle.Clear();
         for (var i = active.Count - 1; i >= 0; i--) Release(active[i]);
         foreach (var sounds in clips.Values)
         {

@@ -13,6 +13,7 @@ internal sealed unsafe partial class RaylibRenderer
         var spacing = fonts.SpacingFor(font, sizePixels);
         // Unrotated text lands on whole pixels; in between, bilinear sampling would blur every glyph.
         if (rotationDegrees == 0f) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        raylibQueued = true;
         var bytes = utf8.Encode(text);
         fixed (byte* p = bytes)
             Raylib.DrawTextPro(font, (sbyte*)p, position, Vector2.Zero, rotationDegrees, sizePixels, spacing, ToRaylib(color));

@@ -7,7 +7,7 @@ using RlColor = Raylib_cs.Color;
 namespace Flingman.Desktop;
 
 /// <summary>
-/// The engine's pixel-space drawing on raylib: triangle lists through rlgl with vertex colours,
+/// The engine's pixel-space drawing on raylib: triangle lists in a vertex buffer of our own,
 /// textured quads, TTF text and scissor clips. A frame opens at the first <see cref="BeginFrame"/>
 /// and is shown by <see cref="Present"/>, which the host calls after the runtime's frame so the swap
 /// and vsync wait stay out of the frame's measured time.
@@ -54,6 +54,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         Raylib.BeginDrawing();
         frameOpen = true;
+        BeginStreamFrame();
         // Shapes arrive in either winding (the world is y-up, the screen y-down): never cull.
         Rlgl.DisableBackfaceCulling();
         if (!captureFrames) return;
@@ -68,35 +69,13 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Scalef(CaptureScale, CaptureScale, 1f);
     }
 
-    public void DrawTriangles(ReadOnlySpan<Vertex> vertices)
-    {
-        if (!frameOpen) return;
-        var count = vertices.Length - vertices.Length % 3;
-        if (count == 0) return;
-        Rlgl.Begin(DrawMode.Triangles);
-        var last = new RlColor(0, 0, 0, 0);
-        var first = true;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var v = ref vertices[i];
-            var c = ToRaylib(v.Color);
-            if (first || c.R != last.R || c.G != last.G || c.B != last.B || c.A != last.A)
-            {
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                last = c;
-                first = false;
-            }
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-        }
-        Rlgl.End();
-    }
-
     public void DrawTexturedQuad(Texture texture, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Color tint)
     {
         if (!frameOpen || corners.Length < 4 || uvs.Length < 4) return;
         var gpu = textures.Get(texture);
         if (gpu.Id == 0) return;
         var c = ToRaylib(tint);
+        raylibQueued = true;
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -200,6 +179,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
+        DisposeStream();
         textures.Dispose();
         fonts.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Flingman.Engine;
 
 namespace Flingman.Desktop;
 
@@ -11,6 +12,23 @@ namespace Flingman.Desktop;
 internal static unsafe class WaveEncoder
 {
     public const int HeaderBytes = 44;
+
+    /// <summary>
+    /// The clip's file, synthesised straight into native memory when the clip is made in code, so
+    /// no managed buffer of its length is ever born. Free it with <see cref="NativeMemory.Free"/>.
+    /// </summary>
+    public static byte* ToWavFile(AudioClip clip, out int size)
+    {
+        var count = clip.SampleCount;
+        var scratch = (float*)NativeMemory.Alloc((nuint)Math.Max(1, count), sizeof(float));
+        try
+        {
+            var samples = new Span<float>(scratch, count);
+            clip.CopySamplesTo(samples);
+            return ToWavFile(samples, clip.SampleRate, out size);
+        }
+        finally { NativeMemory.Free(scratch); }
+    }
 
     /// <summary>The file; free it with <see cref="NativeMemory.Free"/>. Samples start at <see cref="HeaderBytes"/>.</summary>
     public static byte* ToWavFile(ReadOnlySpan<float> samples, int sampleRate, out int size)

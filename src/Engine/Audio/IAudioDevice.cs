@@ -20,6 +20,12 @@ public interface IAudioDevice
 
     bool IsPlaying(int voice);
 
+    /// <summary>
+    /// A hint that <paramref name="clip"/> will be played: a device with hardware may synthesise and
+    /// load it in the background so the first play starts at once. A silent device ignores it.
+    /// </summary>
+    void Prepare(AudioClip clip) { }
+
     /// <summary>Once per frame (streams refill, finished voices are recycled).</summary>
     void Update();
 }

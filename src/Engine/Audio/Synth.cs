@@ -28,8 +28,13 @@ public static class Synth
         return samples;
     }
 
-    public static AudioClip Clip(string name, SynthTone tone, int sampleRate = DefaultSampleRate) =>
-        new(name, Render(tone, sampleRate), ClampSampleRate(sampleRate));
+    /// <summary>A clip of the tone, synthesised only when its samples are first needed.</summary>
+    public static AudioClip Clip(string name, SynthTone tone, int sampleRate = DefaultSampleRate)
+    {
+        sampleRate = ClampSampleRate(sampleRate);
+        return new AudioClip(name, SampleCount(tone.Length, sampleRate), sampleRate,
+            destination => RenderInto(tone, destination, sampleRate, 1f));
+    }
 
     /// <summary>Several tones started together and mixed (a hit's body plus its click, say).</summary>
     public static AudioClip Layer(string name, params SynthTone[] layers)
@@ -42,13 +47,23 @@ public static class Synth
     }
 
     /// <summary>Adds the tone, scaled by <paramref name="gain"/>, onto <paramref name="destination"/> from its first sample.</summary>
-    public static void RenderInto(SynthTone tone, Span<float> destination, int sampleRate, float gain)
+    public static void RenderInto(SynthTone tone, Span<float> destination, int sampleRate, float gain) =>
+        MixInto(tone, destination, 0, wrap: false, sampleRate, gain, 1f);
+
+    /// <summary>
+    /// Adds the tone from sample <paramref name="start"/> of <paramref name="destination"/>; with
+    /// <paramref name="wrap"/> whatever rings past the end continues from the start (a looping track).
+    /// <paramref name="mixGain"/> scales each finished sample, as a mixer's fader would.
+    /// </summary>
+    internal static void MixInto(SynthTone tone, Span<float> destination, int start, bool wrap, int sampleRate, float gain, float mixGain)
     {
+        if (destination.IsEmpty || start < 0) return;
         sampleRate = ClampSampleRate(sampleRate);
         var nyquist = sampleRate * 0.45f;
         var held = Finite(tone.Duration, 0.2f, 0f, MaxSeconds);
         var length = Math.Min(held + Finite(tone.Envelope.Release, 0f, 0f, MaxSeconds), MaxSeconds);
-        var count = Math.Min(destination.Length, (int)MathF.Ceiling(length * sampleRate));
+        var count = Math.Min((int)MathF.Ceiling(length * sampleRate), SampleCount(tone.Length, sampleRate));
+        if (!wrap) count = Math.Min(count, destination.Length - start);
         if (count <= 0) return;
 
         var f0 = Finite(tone.Frequency, 440f, 1f, nyquist);
@@ -97,7 +112,9 @@ public static class Synth
             }
             if (hp < 1f) x = filter.HighPass(x, hp);
 
-            destination[i] += x * amplitude * envelope.LevelAt(t, held);
+            var at = start + i;
+            if (at >= destination.Length) at %= destination.Length;
+            destination[at] += x * amplitude * envelope.LevelAt(t, held) * mixGain;
         }
     }
 

@@ -1,43 +1,38 @@
 namespace Flingman.Engine;
 
 /// <summary>
-/// A mixing buffer of fixed length: tones and sample buffers are added at given times, then the mix
-/// becomes a clip. A looping track wraps whatever rings past its end back onto its start, so a music
-/// loop has no gap or click where it repeats.
+/// A mix of fixed length: tones and sample buffers are placed at given times and filters applied to
+/// the mix so far, then the whole becomes a clip. The track only writes the score down; the mix is
+/// synthesised when the clip's samples are first needed, into whatever memory the caller gives. A
+/// looping track wraps whatever rings past its end back onto its start, so a music loop has no gap or
+/// click where it repeats.
 /// </summary>
 public sealed class SynthTrack
 {
-    private readonly float[] samples;
+    private readonly List<SynthTrackStep> steps = new();
 
     public SynthTrack(float seconds, bool loop = false, int sampleRate = Synth.DefaultSampleRate)
     {
         SampleRate = Synth.ClampSampleRate(sampleRate);
-        samples = new float[Math.Max(1, Synth.SampleCount(seconds, SampleRate))];
+        SampleCount = Math.Max(1, Synth.SampleCount(seconds, SampleRate));
         Loop = loop;
     }
 
     public int SampleRate { get; }
+    public int SampleCount { get; }
     public bool Loop { get; }
-    public float Length => samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
 
-    public SynthTrack Add(SynthTone tone, float atSeconds = 0f, float gain = 1f) =>
-        Add(Synth.Render(tone, SampleRate), atSeconds, gain);
+    public SynthTrack Add(SynthTone tone, float atSeconds = 0f, float gain = 1f)
+    {
+        steps.Add(SynthTrackStep.ForTone(tone, StartSample(atSeconds), Synth.Finite(gain, 1f, 0f, 16f)));
+        return this;
+    }
 
-    /// <summary>Mixes samples (at this track's rate) in from <paramref name="atSeconds"/>.</summary>
+    /// <summary>Mixes samples (at this track's rate) in from <paramref name="atSeconds"/>; they are copied, so the buffer may be reused.</summary>
     public SynthTrack Add(ReadOnlySpan<float> source, float atSeconds, float gain = 1f)
     {
-        gain = Synth.Finite(gain, 1f, 0f, 16f);
-        var start = (int)MathF.Round(Synth.Finite(atSeconds, 0f, 0f, Synth.MaxSeconds) * SampleRate);
-        for (var i = 0; i < source.Length; i++)
-        {
-            var at = start + i;
-            if (at >= samples.Length)
-            {
-                if (!Loop) break;
-                at %= samples.Length;
-            }
-            samples[at] += source[i] * gain;
-        }
+        steps.Add(SynthTrackStep.ForBuffer(source.ToArray(), StartSample(atSeconds), Synth.Finite(gain, 1f, 0f, 16f)));
         return this;
     }
 
@@ -61,22 +56,51 @@ public sealed class SynthTrack
     /// <summary>Filters the whole mix so far (0 skips a stage).</summary>
     public SynthTrack Filter(float lowPassHz, float highPassHz)
     {
-        SynthFilter.Apply(samples, SampleRate, Synth.Finite(lowPassHz, 0f, 0f, SampleRate / 2f), Synth.Finite(highPassHz, 0f, 0f, SampleRate / 2f));
+        steps.Add(SynthTrackStep.ForFilter(Synth.Finite(lowPassHz, 0f, 0f, SampleRate / 2f), Synth.Finite(highPassHz, 0f, 0f, SampleRate / 2f)));
         return this;
     }
 
-    /// <summary>The mix as a clip, scaled down (never up) so its loudest sample stays at <paramref name="peak"/>.</summary>
+    /// <summary>
+    /// The mix as a clip, scaled down (never up) so its loudest sample stays at <paramref name="peak"/>.
+    /// The clip keeps the score as it is now; later changes to this track do not reach it.
+    /// </summary>
     public AudioClip ToClip(string name, float peak = 0.95f)
     {
         peak = Synth.Finite(peak, 0.95f, 0.01f, 1f);
-        var loudest = 0f;
-        foreach (var s in samples) loudest = MathF.Max(loudest, MathF.Abs(s));
-        var copy = (float[])samples.Clone();
-        if (loudest > peak)
+        var score = steps.ToArray();
+        var rate = SampleRate;
+        var loop = Loop;
+        return new AudioClip(name, SampleCount, rate, destination => Mix(score, destination, rate, loop, peak));
+    }
+
+    private int StartSample(float atSeconds) => (int)MathF.Round(Synth.Finite(atSeconds, 0f, 0f, Synth.MaxSeconds) * SampleRate);
+
+    private static void Mix(SynthTrackStep[] score, Span<float> destination, int sampleRate, bool loop, float peak)
+    {
+        foreach (var step in score)
         {
-            var k = peak / loudest;
-            for (var i = 0; i < copy.Length; i++) copy[i] *= k;
+            if (step.Tone is { } tone) Synth.MixInto(tone, destination, step.Start, loop, sampleRate, 1f, step.Gain);
+            else if (step.Samples is { } samples) MixBuffer(samples, destination, step.Start, loop, step.Gain);
+            else SynthFilter.Apply(destination, sampleRate, step.LowPassHz, step.HighPassHz);
         }
-        return new AudioClip(name, copy, SampleRate);
+        var loudest = 0f;
+        foreach (var s in destination) loudest = MathF.Max(loudest, MathF.Abs(s));
+        if (loudest <= peak) return;
+        var k = peak / loudest;
+        for (var i = 0; i < destination.Length; i++) destination[i] *= k;
+    }
+
+    private static void MixBuffer(float[] source, Span<float> destination, int start, bool loop, float gain)
+    {
+        for (var i = 0; i < source.Length; i++)
+        {
+            var at = start + i;
+            if (at >= destination.Length)
+            {
+                if (!loop) break;
+                at %= destination.Length;
+            }
+            destination[at] += source[i] * gain;
+        }
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Flingman.Engine;
 
-/// <summary>Field overrides: component by type name, then member by name.</summary>
+/// <summary>Field overrides: component by type name, then a member levels may set (see <see cref="LevelFields"/>).</summary>
 internal sealed partial class LevelBuild
 {
     private void ApplyFields(GameObject go, JsonElement fields, string path)
@@ -13,7 +13,7 @@ internal sealed partial class LevelBuild
         {
             var componentPath = $"{path}.{p.Name}";
             var component = FindComponent(go, p.Name)
-                ?? throw Fail(componentPath, $"'{go.Name}' has no component {p.Name} (it has {ComponentList(go)})");
+                ?? throw Fail(componentPath, $"'{Quote(go.Name)}' has no component {Quote(p.Name)} (it has {ComponentList(go)})");
             if (p.Value.ValueKind != JsonValueKind.Object) throw Expected(componentPath, "an object of fields", p.Value);
             ApplyMembers(component, p.Value, componentPath);
         }
@@ -36,17 +36,11 @@ internal sealed partial class LevelBuild
         foreach (var p in members.EnumerateObject())
         {
             var memberPath = $"{path}.{p.Name}";
-            var member = FindMember(type, p.Name)
-                ?? throw Fail(memberPath, $"{type.Name} has no settable field or property '{p.Name}'");
+            var member = LevelFields.Find(type, p.Name)
+                ?? throw Fail(memberPath, $"{type.Name} has no settable field or property '{Quote(p.Name)}' (level fields: {LevelFields.NamesOf(type)})");
             try
             {
-                if (member is FieldInfo f) f.SetValue(target, Read(p.Value, f.FieldType, memberPath, f.GetValue(target)));
-                else
-                {
-                    var prop = (PropertyInfo)member;
-                    var current = prop.CanRead ? prop.GetValue(target) : null;
-                    prop.SetValue(target, Read(p.Value, prop.PropertyType, memberPath, current));
-                }
+                member.Set(target, Read(p.Value, member.Type, memberPath, member.Get(target), member.Range));
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
@@ -57,19 +51,6 @@ internal sealed partial class LevelBuild
                 throw Fail(memberPath, $"rejected: {ex.Message}", ex);
             }
         }
-    }
-
-    /// <summary>A public instance field (not readonly) or a public settable property; exact name first, then ignoring case.</summary>
-    private static MemberInfo? FindMember(Type type, string name) =>
-        FindMember(type, name, StringComparison.Ordinal) ?? FindMember(type, name, StringComparison.OrdinalIgnoreCase);
-
-    private static MemberInfo? FindMember(Type type, string name, StringComparison comparison)
-    {
-        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            if (!f.IsInitOnly && string.Equals(f.Name, name, comparison)) return f;
-        foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
-            if (p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 && string.Equals(p.Name, name, comparison)) return p;
-        return null;
     }
 
     private static string ComponentList(GameObject go)

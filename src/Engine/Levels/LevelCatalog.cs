@@ -77,7 +77,7 @@ public sealed partial class LevelCatalog
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"Looking up level '{name}'");
+            Log.Exception(ex, $"Looking up level '{LogText.Escape(name)}'");
             return null;
         }
         return _ => Load(name);

@@ -7,7 +7,8 @@ namespace Flingman.Engine;
 /// "objects" list; each entry copies a registered template (or makes an empty object), places it and
 /// overrides component fields by type and member name. Comments and trailing commas are allowed, since
 /// these files are written by hand. Any mistake throws a <see cref="LevelFormatException"/> and leaves
-/// nothing of the half-built level behind.
+/// nothing of the half-built level behind. Files may come from other players, so everything in them is
+/// bounded (<see cref="LevelLimits"/>), and they reach only level templates and level fields.
 /// </summary>
 public static class LevelLoader
 {
@@ -15,18 +16,25 @@ public static class LevelLoader
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
-        MaxDepth = 64,
+        MaxDepth = LevelLimits.MaxJsonDepth,
     };
 
-    public static LevelInstance Load(string fileName, string json, Transform? parent = null)
+    public static LevelInstance Load(string fileName, string json, Transform? parent = null) => Load(fileName, json, parent, out _);
+
+    /// <summary>As <see cref="Load(string, string, Transform?)"/>, also telling what the child lookups cost.</summary>
+    internal static LevelInstance Load(string fileName, string json, Transform? parent, out long childLookupSteps)
     {
+        childLookupSteps = 0;
+        // Each UTF-8 byte is at most one character, so this never refuses a file within the byte cap.
+        if (json.Length > LevelLimits.MaxFileBytes) throw TooBig(fileName);
         JsonDocument document;
         try { document = JsonDocument.Parse(json, options); }
         catch (JsonException ex)
         {
             var line = (ex.LineNumber ?? 0) + 1;
             var column = (ex.BytePositionInLine ?? 0) + 1;
-            throw new LevelFormatException(fileName, "", $"not valid JSON at line {line}, column {column}", ex);
+            throw new LevelFormatException(fileName, "",
+                $"not valid JSON at line {line}, column {column} (lists and objects nest at most {LevelLimits.MaxJsonDepth} deep)", ex);
         }
         using (document)
         {
@@ -39,6 +47,7 @@ public static class LevelLoader
                     build.DestroyCreated();
                     throw;
                 }
+                finally { childLookupSteps = build.ChildLookupSteps; }
             }
             return build.Result();
         }
@@ -49,11 +58,19 @@ public static class LevelLoader
     {
         var fileName = Path.GetFileName(path);
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // Sized before reading, so a huge file is refused without loading it.
+            if (new FileInfo(path).Length > LevelLimits.MaxFileBytes) throw TooBig(fileName);
+            text = File.ReadAllText(path);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new LevelFormatException(fileName, "", $"file not readable ({ex.GetType().Name})", ex);
         }
         return Load(fileName, text, parent);
     }
+
+    private static LevelFormatException TooBig(string fileName) =>
+        new(fileName, "", $"the file is bigger than {LevelLimits.MaxFileBytes / (1024 * 1024)} MB");
 }

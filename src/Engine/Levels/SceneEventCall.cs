@@ -21,6 +21,6 @@ internal sealed class SceneEventCall
     {
         if (!EngineObject.Alive(target)) return;
         try { method.Invoke(target!); }
-        catch (Exception ex) { Log.Exception(ex, $"Scene event call {method.Description} on '{target!.Name}'"); }
+        catch (Exception ex) { Log.Exception(ex, $"Scene event call {method.Description} on '{LogText.Escape(target!.Name)}'"); }
     }
 }

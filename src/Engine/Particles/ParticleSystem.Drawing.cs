@@ -7,11 +7,14 @@ public sealed partial class ParticleSystem
     /// <summary>Streaks never shrink below this share of their width, so slow sparks still read as sparks.</summary>
     private const float MinStreakFactor = 0.5f;
 
+    private static readonly int[] QuadIndices = [0, 1, 2, 0, 2, 3];
+
     public override void Draw(DrawContext context)
     {
         // Summoned after this frame's update: show the opening burst now rather than a frame late.
         FireStartBursts();
         if (count == 0) return;
+        var particles = live.Array!;
         var model = SimulationSpace == ParticleSimulationSpace.World ? Matrix3x2.Identity : WorldMatrix2D();
         Span<Vector2> quad = stackalloc Vector2[4];
         for (var i = 0; i < count; i++)
@@ -40,7 +43,8 @@ public sealed partial class ParticleSystem
                     quad[1] = p.Position + ax - ay;
                     quad[2] = p.Position + ax + ay;
                     quad[3] = p.Position - ax + ay;
-                    context.FillPolygon(model, quad, color);
+                    // A square needs no ear clipping: two triangles cover it.
+                    context.FillTriangles(model, quad, QuadIndices, ReadOnlySpan<Color>.Empty, color);
                     break;
                 default:
                     context.FillCircle(model, p.Position, radius, color);

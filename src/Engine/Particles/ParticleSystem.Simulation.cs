@@ -14,6 +14,7 @@ public sealed partial class ParticleSystem
         var world = SimulationSpace == ParticleSimulationSpace.World;
         var m = world ? WorldMatrix2D() : Matrix3x2.Identity;
         var rand = Rand;
+        var particles = Buffer;
         for (var i = 0; i < amount && count < particles.Length; i++)
         {
             var lifetime = StartLifetime.Pick(rand);
@@ -64,6 +65,8 @@ public sealed partial class ParticleSystem
 
     private void AgeParticles(float dt)
     {
+        if (count == 0) return;
+        var particles = live.Array!;
         var gravity = Vector2.Zero;
         if (GravityModifier != 0f)
         {
@@ -125,9 +128,10 @@ public sealed partial class ParticleSystem
 
     private void EmitDueBursts(float upTo)
     {
-        while (nextBurst < bursts.Length && bursts[nextBurst].Time <= upTo)
+        var items = bursts.Items;
+        while (nextBurst < items.Length && items[nextBurst].Time <= upTo)
         {
-            var b = bursts[nextBurst++];
+            var b = items[nextBurst++];
             var lo = Math.Min(b.MinCount, b.MaxCount);
             var hi = Math.Max(b.MinCount, b.MaxCount);
             Emit(lo == hi ? lo : Rand.Range(lo, hi + 1));

@@ -5,12 +5,14 @@ namespace Flingman.Engine;
 /// <summary>
 /// A renderer that lets off and draws many small flat particles. Particles live in a fixed array sized by
 /// <see cref="MaxParticles"/>, so a running system allocates nothing per frame; when the array is full new
-/// particles are dropped. The system advances in <see cref="Update"/> in scaled game time (or real time with
+/// particles are dropped. The array is made at the first emission: effects are pooled copies of
+/// templates that never play, and a copy should not pay for particles before it lets any off. The system advances in <see cref="Update"/> in scaled game time (or real time with
 /// <see cref="UseUnscaledTime"/>).
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    private Particle[] particles = new Particle[64];
+    private LiveParticles live;
+    private int capacity = 64;
     private int count;
     private float playTime;
     private float emitDebt;
@@ -31,12 +33,13 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Most particles alive at once; changing it drops the live ones.</summary>
     public int MaxParticles
     {
-        get => particles.Length;
+        get => capacity;
         set
         {
             var size = Math.Clamp(value, 1, 100_000);
-            if (size == particles.Length) return;
-            particles = new Particle[size];
+            if (size == capacity) return;
+            capacity = size;
+            live = default;
             count = 0;
         }
     }
@@ -44,16 +47,17 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 
-    private ParticleBurst[] bursts = Array.Empty<ParticleBurst>();
+    private SharedBursts bursts = new(Array.Empty<ParticleBurst>());
 
-    /// <summary>Bursts of each cycle; kept in time order whatever order they are given in.</summary>
+    /// <summary>Bursts of each cycle, kept in time order whatever order they are given in; a copy of them is handed out.</summary>
     public ParticleBurst[] Bursts
     {
-        get => bursts;
+        get => (ParticleBurst[])bursts.Items.Clone();
         set
         {
-            bursts = value is null ? Array.Empty<ParticleBurst>() : (ParticleBurst[])value.Clone();
-            Array.Sort(bursts, static (a, b) => a.Time.CompareTo(b.Time));
+            var sorted = value is null ? Array.Empty<ParticleBurst>() : (ParticleBurst[])value.Clone();
+            Array.Sort(sorted, static (a, b) => a.Time.CompareTo(b.Time));
+            bursts = new SharedBursts(sorted);
         }
     }
 
@@ -110,7 +114,10 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>True while the system still emits or any particle is still alive (not the object's own liveness, <see cref="EngineObject.IsAlive"/>).</summary>
     public bool IsEffectAlive => emitting || count > 0;
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => live.Array is { } array ? array.AsSpan(0, count) : ReadOnlySpan<Particle>.Empty;
+
+    /// <summary>True once the particle array exists (the first emission makes it).</summary>
+    public bool HasParticleBuffer => live.Array is not null;
 
     /// <summary>Starts from the beginning of a cycle; live particles carry on.</summary>
     public void Play()
@@ -164,10 +171,22 @@ public sealed partial class ParticleSystem : Renderer
 
     protected override void OnCopied(Component original)
     {
-        // Copies own their particles; the field copy shares nothing live.
-        particles = new Particle[particles.Length];
+        // The field copy shared the original's array; the copy makes its own when it first emits.
+        live = default;
         count = 0;
     }
+
+    private Particle[] Buffer => live.Array ??= new Particle[capacity];
+
+    // Value types are copied whole by the object copier, so wrapping the arrays keeps it from
+    // copying them element by element: the live particles are dropped in OnCopied, and the bursts
+    // never change after they are set, so copies can share them.
+    private struct LiveParticles
+    {
+        public Particle[]? Array;
+    }
+
+    private readonly record struct SharedBursts(ParticleBurst[] Items);
 
     protected override void Update()
     {

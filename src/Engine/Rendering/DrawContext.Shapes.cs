@@ -21,12 +21,9 @@ public sealed partial class DrawContext
         var m = ToPixels(model);
         var rpx = radius * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var n = SegmentsFor(rpx) * 2 + 4;
+        var unit = UnitArcs.Circle(n);
         var pts = Scratch(n);
-        for (var i = 0; i < n; i++)
-        {
-            var a = i * (MathF.Tau / n);
-            pts[i] = Vector2.Transform(center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius, m);
-        }
+        for (var i = 0; i < n; i++) pts[i] = Vector2.Transform(center + unit[i] * radius, m);
         FillConvexPixels(pts, color);
     }
 
@@ -40,20 +37,20 @@ public sealed partial class DrawContext
         var dir = len > 1e-6f ? axis / len : Vector2.UnitX;
         var rpx = radius * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var half = SegmentsFor(rpx) + 2;
-        var pts = Scratch(half * 2 + 2);
+        var ends = UnitArcs.CapsuleEnds(half);
+        var pts = Scratch(ends.Length);
+        // The cached ends lie along +x; turning them by the axis is exact for the usual +x capsule (cos 1, sin 0).
         var baseAngle = MathF.Atan2(dir.Y, dir.X);
-        var k = 0;
-        for (var i = 0; i <= half; i++)
+        var cos = MathF.Cos(baseAngle);
+        var sin = MathF.Sin(baseAngle);
+        var far = half + 1;
+        for (var k = 0; k < ends.Length; k++)
         {
-            var ang = baseAngle - MathF.PI / 2 + MathF.PI * i / half;
-            pts[k++] = Vector2.Transform(b + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius, m);
+            var u = ends[k];
+            var turned = new Vector2(u.X * cos - u.Y * sin, u.X * sin + u.Y * cos);
+            pts[k] = Vector2.Transform((k < far ? b : a) + turned * radius, m);
         }
-        for (var i = 0; i <= half; i++)
-        {
-            var ang = baseAngle + MathF.PI / 2 + MathF.PI * i / half;
-            pts[k++] = Vector2.Transform(a + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius, m);
-        }
-        FillConvexPixels(pts[..k], color);
+        FillConvexPixels(pts, color);
     }
 
     public void FillRect(in Matrix3x2 model, Vector2 min, Vector2 max, Color color)
@@ -83,7 +80,8 @@ public sealed partial class DrawContext
         var m = ToPixels(model);
         var rpx = radius * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
         var per = SegmentsFor(rpx, 0.5f) + 1;
-        var pts = Scratch(per * 4 + 4);
+        var unit = UnitArcs.Quarters(per);
+        var pts = Scratch(unit.Length);
         var k = 0;
         Span<Vector2> corners = stackalloc Vector2[4];
         corners[0] = center + new Vector2(hw - radius, hh - radius);
@@ -92,11 +90,7 @@ public sealed partial class DrawContext
         corners[3] = center + new Vector2(hw - radius, -hh + radius);
         for (var c = 0; c < 4; c++)
         {
-            for (var i = 0; i <= per; i++)
-            {
-                var ang = c * MathF.PI / 2 + MathF.PI / 2 * i / per;
-                pts[k++] = Vector2.Transform(corners[c] + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius, m);
-            }
+            for (var i = 0; i <= per; i++, k++) pts[k] = Vector2.Transform(corners[c] + unit[k] * radius, m);
         }
         FillConvexPixels(pts[..k], color);
     }
@@ -175,12 +169,9 @@ public sealed partial class DrawContext
     {
         if (radius < 1.5f) return;
         var n = SegmentsFor(radius) * 2 + 4;
+        var unit = UnitArcs.Circle(n);
         var pts = Scratch(n);
-        for (var i = 0; i < n; i++)
-        {
-            var a = i * (MathF.Tau / n);
-            pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
-        }
+        for (var i = 0; i < n; i++) pts[i] = center + unit[i] * radius;
         FillConvexPixels(pts, color);
     }
 
@@ -192,6 +183,51 @@ public sealed partial class DrawContext
         var center = Vector2.Zero;
         for (var i = 0; i < n; i++) center += outline[i];
         center /= n;
+        var feathered = Feather > 0;
+        var needed = 3 * (n - 2) + (feathered ? 6 * n : 0);
+        if (needed > batch.Length)
+        {
+            FillConvexPixelsInParts(outline, center, color);
+            return;
+        }
+        if (batchCount + needed > batch.Length) Flush();
+        // Written straight into the batch: the shape is known to fit, so no per-triangle checks.
+        var v = batch.AsSpan(batchCount, needed);
+        var w = 0;
+        var first = new Vertex(outline[0], color);
+        for (var i = 1; i + 1 < n; i++)
+        {
+            v[w++] = first;
+            v[w++] = new Vertex(outline[i], color);
+            v[w++] = new Vertex(outline[i + 1], color);
+        }
+        if (feathered)
+        {
+            var rim = color.WithAlpha(0);
+            var p = outline[0];
+            var op = Outward(p, center);
+            for (var i = 0; i < n; i++)
+            {
+                var q = outline[i + 1 < n ? i + 1 : 0];
+                var oq = Outward(q, center);
+                var pv = new Vertex(p, color);
+                var qRim = new Vertex(q + oq, rim);
+                v[w++] = pv;
+                v[w++] = new Vertex(q, color);
+                v[w++] = qRim;
+                v[w++] = pv;
+                v[w++] = qRim;
+                v[w++] = new Vertex(p + op, rim);
+                p = q;
+                op = oq;
+            }
+        }
+        batchCount += w;
+    }
+
+    private void FillConvexPixelsInParts(ReadOnlySpan<Vector2> outline, Vector2 center, Color color)
+    {
+        var n = outline.Length;
         for (var i = 1; i + 1 < n; i++) AddTriangle(outline[0], outline[i], outline[i + 1], color);
         if (Feather <= 0) return;
         var rim = color.WithAlpha(0);

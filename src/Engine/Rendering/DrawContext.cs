@@ -5,11 +5,15 @@ namespace Flingman.Engine;
 /// <summary>
 /// Turns shapes in some space (world or canvas) into pixel-space triangles for the backend. The
 /// current <see cref="View"/> maps that space to pixels; each call also takes the shape's own model
-/// matrix. Triangles are batched and flushed when a texture or text needs drawing in between.
+/// matrix. Triangles are batched and flushed when a texture or text needs drawing in between, or
+/// when the batch is full: it never grows, so a frame of many shapes costs more submits, not memory.
 /// </summary>
 public sealed partial class DrawContext
 {
-    private Vertex[] batch = new Vertex[4096];
+    /// <summary>Vertices one submit holds (a whole number of triangles).</summary>
+    public const int BatchVertices = 3 * 4096;
+
+    private readonly Vertex[] batch = new Vertex[BatchVertices];
     private int batchCount;
     private Vector2[] scratch = new Vector2[256];
     private readonly Stack<RectInt> clips = new();
@@ -84,11 +88,7 @@ public sealed partial class DrawContext
     /// <summary>Adds a pixel-space triangle.</summary>
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc)
     {
-        if (batchCount + 3 > batch.Length)
-        {
-            if (batch.Length < 1 << 20) Array.Resize(ref batch, batch.Length * 2);
-            else Flush();
-        }
+        if (batchCount + 3 > batch.Length) Flush();
         batch[batchCount++] = new Vertex(a, ca);
         batch[batchCount++] = new Vertex(b, cb);
         batch[batchCount++] = new Vertex(c, cc);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -14,9 +13,24 @@ namespace Flingman.Engine;
 /// </summary>
 internal static class ObjectCopier
 {
-    private enum FieldKind { EngineRef, Collection, SerializableClass, Delegate, DictionaryOrSet }
+    private enum FieldKind { None = -1, EngineRef, Collection, SerializableClass, Delegate, DictionaryOrSet }
 
-    private static readonly ConcurrentDictionary<Type, (FieldInfo field, FieldKind kind)[]> plans = new();
+    /// <summary>A field the copy must touch and how; a class, so the caches below share the runtime's precompiled code.</summary>
+    private sealed class FieldPlan(FieldInfo field, FieldKind kind)
+    {
+        public readonly FieldInfo Field = field;
+        public readonly FieldKind Kind = kind;
+    }
+
+    // Plain dictionaries of reference values behind one lock: the first copy of a type builds its plan
+    // during a level load, and caches over value types (or concurrent ones) cost a compile of their own
+    // on a cold start. Copies only ever run on one thread at a time per runtime, so the lock is uncontended.
+    private static readonly object gate = new();
+    private static readonly Dictionary<Type, FieldPlan[]> plans = new();
+    private static readonly Dictionary<Type, int> kinds = new();
+    private static readonly Dictionary<Type, ConstructorInfo> copyConstructors = new();
+    private static readonly Dictionary<Type, ConstructorInfo> capacityConstructors = new();
+    private static readonly Dictionary<Type, ConstructorInfo> sequenceConstructors = new();
 
     [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? mapCache;
 
@@ -75,11 +89,11 @@ internal static class ObjectCopier
 
     private static void FixUp(object target, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var (field, kind) in PlanFor(target.GetType()))
+        foreach (var plan in PlanFor(target.GetType()))
         {
-            var value = field.GetValue(target);
+            var value = plan.Field.GetValue(target);
             if (value is null) continue;
-            field.SetValue(target, kind == FieldKind.Delegate ? null : CopyValue(value, kind, map));
+            plan.Field.SetValue(target, plan.Kind == FieldKind.Delegate ? null : CopyValue(value, plan.Kind, map));
         }
     }
 
@@ -96,7 +110,9 @@ internal static class ObjectCopier
                 FixUp(clone, map);
                 return clone;
             case FieldKind.DictionaryOrSet:
-                return Activator.CreateInstance(value.GetType(), value);
+                return CopyConstructorFor(value.GetType()) is { } copying
+                    ? copying.Invoke([value])
+                    : Activator.CreateInstance(value.GetType(), value);
             default:
                 return value;
         }
@@ -107,6 +123,9 @@ internal static class ObjectCopier
         var type = source.GetType();
         var elementType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var elementKind = KindOf(elementType);
+        // Elements kept as they are (numbers, structs, shared data): one block copy, no boxing each one through IList.
+        if (elementKind is FieldKind.None or FieldKind.Delegate && (type.IsArray || IsList(type)))
+            return type.IsArray ? (IList)((Array)source).Clone() : (IList)SequenceConstructorFor(type).Invoke([source]);
         IList copy;
         if (type.IsArray)
         {
@@ -115,41 +134,89 @@ internal static class ObjectCopier
         }
         else
         {
-            copy = (IList)Activator.CreateInstance(type, source.Count)!;
+            copy = (IList)CapacityConstructorFor(type).Invoke([source.Count]);
             for (var i = 0; i < source.Count; i++) copy.Add(CopyElement(source[i], elementKind, map));
         }
         return copy;
     }
 
-    private static object? CopyElement(object? element, FieldKind? kind, Dictionary<EngineObject, EngineObject> map) =>
-        element is null || kind is null or FieldKind.Delegate ? element : CopyValue(element, kind.Value, map);
+    private static object? CopyElement(object? element, FieldKind kind, Dictionary<EngineObject, EngineObject> map) =>
+        element is null || kind is FieldKind.None or FieldKind.Delegate ? element : CopyValue(element, kind, map);
 
     private static readonly MethodInfo memberwiseClone =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private static object MemberwiseCloneOf(object value) => memberwiseClone.Invoke(value, null)!;
 
-    private static (FieldInfo, FieldKind)[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
+    private static FieldPlan[] PlanFor(Type type)
     {
-        var list = new List<(FieldInfo, FieldKind)>();
-        for (var cur = t; cur is not null && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
+        lock (gate)
+        {
+            if (plans.TryGetValue(type, out var known)) return known;
+        }
+        var list = new List<FieldPlan>();
+        for (var cur = type; cur is not null && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var kind = KindOf(f.FieldType);
-                if (kind is not null) list.Add((f, kind.Value));
+                if (kind != FieldKind.None) list.Add(new FieldPlan(f, kind));
             }
         }
-        return list.ToArray();
-    });
+        var plan = list.ToArray();
+        lock (gate) plans[type] = plan;
+        return plan;
+    }
 
-    private static readonly ConcurrentDictionary<Type, FieldKind?> kinds = new();
-
-    private static FieldKind? KindOf(Type type) => kinds.GetOrAdd(type, ScanKind);
-
-    private static FieldKind? ScanKind(Type type)
+    private static FieldKind KindOf(Type type)
     {
-        if (type.IsValueType || type == typeof(string)) return null;
+        lock (gate)
+        {
+            if (kinds.TryGetValue(type, out var known)) return (FieldKind)known;
+        }
+        var kind = ScanKind(type);
+        lock (gate) kinds[type] = (int)kind;
+        return kind;
+    }
+
+    // Constructors are looked up once per type: binding one by its arguments on every copy was a
+    // good part of a level's copying time.
+
+    /// <summary>Dictionary&lt;K, V&gt;(IDictionary&lt;K, V&gt;) or HashSet&lt;T&gt;(IEnumerable&lt;T&gt;); null for a derived type, which is bound the slow way.</summary>
+    private static ConstructorInfo? CopyConstructorFor(Type type)
+    {
+        if (!type.IsConstructedGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(Dictionary<,>))
+            return Cached(copyConstructors, type, static t => typeof(IDictionary<,>).MakeGenericType(t.GetGenericArguments()));
+        if (definition == typeof(HashSet<>))
+            return Cached(copyConstructors, type, static t => typeof(IEnumerable<>).MakeGenericType(t.GetGenericArguments()));
+        return null;
+    }
+
+    /// <summary>List&lt;T&gt;(IEnumerable&lt;T&gt;).</summary>
+    private static ConstructorInfo SequenceConstructorFor(Type type) =>
+        Cached(sequenceConstructors, type, static t => typeof(IEnumerable<>).MakeGenericType(t.GetGenericArguments()));
+
+    /// <summary>List&lt;T&gt;(int capacity).</summary>
+    private static ConstructorInfo CapacityConstructorFor(Type type) => Cached(capacityConstructors, type, static _ => typeof(int));
+
+    private static ConstructorInfo Cached(Dictionary<Type, ConstructorInfo> cache, Type type, Func<Type, Type> argumentOf)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(type, out var known)) return known;
+        }
+        var argument = argumentOf(type);
+        var constructor = type.GetConstructor([argument])
+            ?? throw new InvalidOperationException($"{type.Name} has no constructor taking {argument.Name}");
+        lock (gate) cache[type] = constructor;
+        return constructor;
+    }
+
+    private static FieldKind ScanKind(Type type)
+    {
+        if (type.IsValueType || type == typeof(string)) return FieldKind.None;
         if (typeof(EngineObject).IsAssignableFrom(type)) return FieldKind.EngineRef;
         if (typeof(Delegate).IsAssignableFrom(type)) return FieldKind.Delegate;
         if (type.IsArray && type.GetArrayRank() == 1) return FieldKind.Collection;
@@ -158,7 +225,7 @@ internal static class ObjectCopier
             return FieldKind.DictionaryOrSet;
         if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(DeepCopyAttribute), true)) return FieldKind.SerializableClass;
         if (type == typeof(object) || type.IsInterface || type.IsAbstract) return FieldKind.EngineRef;
-        return null;
+        return FieldKind.None;
     }
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);

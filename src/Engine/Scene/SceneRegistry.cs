@@ -36,6 +36,12 @@ public sealed class SceneRegistry
     /// <summary>Raised after a scene was built and its objects woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised with the name of a scene whose build threw, once the registry has moved on: after the
+    /// fallback scene loaded, or with the broken scene left empty when there is no fallback to go to.
+    /// </summary>
+    public event Action<string>? SceneLoadFailed;
+
     /// <summary>Raised before the active scene's objects are destroyed by a load.</summary>
     public event Action<Scene>? SceneUnloading;
 
@@ -52,7 +58,7 @@ public sealed class SceneRegistry
     {
         if (Resolve(name) is null)
         {
-            Log.Error($"Scene '{name}' is not registered");
+            Log.Error($"Scene '{LogText.Escape(name)}' is not registered");
             return false;
         }
         if (runtime.InFrame) pendingLoad = name;
@@ -93,17 +99,32 @@ public sealed class SceneRegistry
         catch (Exception ex)
         {
             // A broken data file is the author's mistake, not a code fault: one line naming file and field, no stack.
-            if (ex is LevelFormatException) Log.Error($"Building scene '{name}' failed: {ex.Message}");
-            else Log.Exception(ex, $"Building scene '{name}'");
+            if (ex is LevelFormatException) Log.Error($"Building scene '{LogText.Escape(name)}' failed: {ex.Message}");
+            else Log.Exception(ex, $"Building scene '{LogText.Escape(name)}'");
             scene.DestroyAllRoots();
             if (FallbackScene.Length > 0 && FallbackScene != name && Resolve(FallbackScene) is not null)
             {
                 LoadNow(FallbackScene);
+                RaiseLoadFailed(name);
                 return;
             }
+            RaiseLoaded(scene);
+            RaiseLoadFailed(name);
+            return;
         }
+        RaiseLoaded(scene);
+    }
+
+    private void RaiseLoaded(Scene scene)
+    {
         try { SceneLoaded?.Invoke(scene); }
-        catch (Exception ex) { Log.Exception(ex, $"SceneLoaded handlers of '{name}'"); }
+        catch (Exception ex) { Log.Exception(ex, $"SceneLoaded handlers of '{scene.Name}'"); }
+    }
+
+    private void RaiseLoadFailed(string name)
+    {
+        try { SceneLoadFailed?.Invoke(name); }
+        catch (Exception ex) { Log.Exception(ex, $"SceneLoadFailed handlers of '{name}'"); }
     }
 
     internal void MakePersistent(GameObject root)

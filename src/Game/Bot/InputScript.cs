@@ -50,16 +50,32 @@ public sealed class InputScript
 
     public InputScript WithSeed(int seed) => new(Scene, seed, actions, Note);
 
-    /// <summary>Reads a script file; false with a message naming the file and the field when it is unusable.</summary>
+    /// <summary>
+    /// Reads a script file; false with a message naming the file and the field when it is unusable.
+    /// Only a regular file with something in it is opened (a folder, a pipe or a device never is), and
+    /// never more than <see cref="MaxFileBytes"/> of it is read, whatever its size claims.
+    /// </summary>
     public static bool TryLoad(string path, out InputScript script, out string error)
     {
         script = Empty;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (Directory.Exists(path))
+            {
+                error = $"{path}: is a folder, not an input script file";
+                return false;
+            }
+            if (!File.Exists(path))
             {
                 error = $"{path}: file not found";
+                return false;
+            }
+            // A link's own size says nothing about what it points at.
+            var info = File.ResolveLinkTarget(path, returnFinalTarget: true) as FileInfo ?? new FileInfo(path);
+            // Pipes, devices and /proc entries all claim zero bytes; a real script never has zero.
+            if (!info.Exists || info.Length == 0)
+            {
+                error = $"{path}: is empty or not a regular file (a pipe or a device); an input script is a JSON file";
                 return false;
             }
             if (info.Length > MaxFileBytes)
@@ -67,7 +83,12 @@ public sealed class InputScript
                 error = $"{path}: {info.Length} bytes is too big for an input script (at most {MaxFileBytes})";
                 return false;
             }
-            return TryParse(File.ReadAllText(path), path, out script, out error);
+            if (!TryReadCapped(info.FullName, info.Length, out var text))
+            {
+                error = $"{path}: more than {MaxFileBytes} bytes is too big for an input script";
+                return false;
+            }
+            return TryParse(text, path, out script, out error);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -75,6 +96,33 @@ public sealed class InputScript
             return false;
         }
     }
+
+    /// <summary>The file's text, or false when it holds more than <see cref="MaxFileBytes"/> (it grew since it was measured).</summary>
+    private static bool TryReadCapped(string path, long measured, out string text)
+    {
+        text = "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        // One byte past the measured size shows whether the file grew; past the cap it is refused.
+        var buffer = new byte[(int)Math.Min(measured + 1, MaxFileBytes + 1L)];
+        var filled = 0;
+        while (true)
+        {
+            if (filled == buffer.Length)
+            {
+                if (filled > MaxFileBytes) return false;
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxFileBytes + 1L));
+            }
+            var read = stream.Read(buffer, filled, buffer.Length - filled);
+            if (read == 0) break;
+            filled += read;
+        }
+        var bytes = buffer.AsSpan(0, filled);
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+        text = Encoding.UTF8.GetString(bytes);
+        return true;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Parses script text; <paramref name="origin"/> names it in messages (usually the file path).</summary>
     public static bool TryParse(string json, string origin, out InputScript script, out string error)

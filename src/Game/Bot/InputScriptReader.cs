@@ -14,15 +14,16 @@ internal static class InputScriptReader
         script = new InputScript("", 0, Array.Empty<InputScriptAction>());
         error = "";
         if (root.ValueKind != JsonValueKind.Object) return Fail(origin, "(top)", "must be a JSON object", out error);
-        if (UnknownField(root, TopFields) is { } unknown) return Fail(origin, unknown, "is not a field of an input script (scene, seed, note, actions)", out error);
+        if (UnknownField(root, TopFields) is { } unknown) return Fail(origin, Excerpt(unknown), "is not a field of an input script (scene, seed, note, actions)", out error);
 
         if (!root.TryGetProperty("scene", out var sceneElement)) return Fail(origin, "scene", "is missing", out error);
-        if (sceneElement.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(sceneElement.GetString()))
-            return Fail(origin, "scene", "must be a scene name", out error);
+        if (sceneElement.ValueKind != JsonValueKind.String || !IsSceneName(sceneElement.GetString()))
+            return Fail(origin, "scene", $"must be a scene name (was {Excerpt(sceneElement)})", out error);
 
         var seed = 0;
-        if (root.TryGetProperty("seed", out var seedElement) && !seedElement.TryGetInt32(out seed))
-            return Fail(origin, "seed", "must be a whole number", out error);
+        if (root.TryGetProperty("seed", out var seedElement) &&
+            (seedElement.ValueKind != JsonValueKind.Number || !seedElement.TryGetInt32(out seed)))
+            return Fail(origin, "seed", $"must be a whole number from {int.MinValue} to {int.MaxValue} (was {Excerpt(seedElement)})", out error);
 
         string? note = null;
         if (root.TryGetProperty("note", out var noteElement))
@@ -52,17 +53,17 @@ internal static class InputScriptReader
     {
         action = default;
         if (item.ValueKind != JsonValueKind.Object) return Fail(origin, at, "must be an object like {\"t\": 1.5, \"key\": \"Space\", \"down\": true}", out error);
-        if (UnknownField(item, ActionFields) is { } unknown) return Fail(origin, $"{at}.{unknown}", "is not a field of an action (t, key, down)", out error);
+        if (UnknownField(item, ActionFields) is { } unknown) return Fail(origin, $"{at}.{Excerpt(unknown)}", "is not a field of an action (t, key, down)", out error);
 
         if (!item.TryGetProperty("t", out var timeElement)) return Fail(origin, at + ".t", "is missing", out error);
         if (timeElement.ValueKind != JsonValueKind.Number || !timeElement.TryGetDouble(out var time))
-            return Fail(origin, at + ".t", "must be a number of game seconds", out error);
+            return Fail(origin, at + ".t", $"must be a number of game seconds (was {Excerpt(timeElement)})", out error);
         if (!double.IsFinite(time) || time < 0 || time > float.MaxValue)
-            return Fail(origin, at + ".t", $"must be a finite time of at least 0 (was {timeElement.GetRawText()})", out error);
+            return Fail(origin, at + ".t", $"must be a finite time of at least 0 (was {Excerpt(timeElement)})", out error);
 
         if (!item.TryGetProperty("key", out var keyElement)) return Fail(origin, at + ".key", "is missing", out error);
         if (keyElement.ValueKind != JsonValueKind.String || !TryKey(keyElement.GetString(), out var key))
-            return Fail(origin, at + ".key", $"{keyElement.GetRawText()} is not a key name (Space, A, D, E, R, Digit1, Left, Escape, ...)", out error);
+            return Fail(origin, at + ".key", $"{Excerpt(keyElement)} is not a key name (Space, A, D, E, R, Digit1, Left, Escape, ...)", out error);
 
         if (!item.TryGetProperty("down", out var downElement)) return Fail(origin, at + ".down", "is missing", out error);
         if (downElement.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
@@ -81,6 +82,43 @@ internal static class InputScriptReader
         if (!Enum.TryParse(name, ignoreCase: true, out key)) return false;
         return key is not (Key.None or Key.Count) && Enum.IsDefined(key);
     }
+
+    /// <summary>A scene name is one printable line: it ends up in messages and the report.</summary>
+    private static bool IsSceneName(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name.Length > MaxSceneNameLength) return false;
+        foreach (var c in name)
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The value as written, on one line and cut short: a message quoting a bad value must stay one
+    /// readable line, however long or many-lined the value was.
+    /// </summary>
+    internal static string Excerpt(JsonElement value) => Excerpt(value.GetRawText());
+
+    internal static string Excerpt(string raw)
+    {
+        var text = new System.Text.StringBuilder(Math.Min(raw.Length, ExcerptLength + 1));
+        var lastWasSpace = false;
+        foreach (var c in raw)
+        {
+            var space = char.IsWhiteSpace(c) || char.IsControl(c) || c is '\u2028' or '\u2029';
+            if (space && lastWasSpace) continue;
+            if (text.Length == ExcerptLength)
+            {
+                text.Append('…');
+                break;
+            }
+            text.Append(space ? ' ' : c);
+            lastWasSpace = space;
+        }
+        return text.ToString();
+    }
+
+    private const int ExcerptLength = 40;
+    private const int MaxSceneNameLength = 100;
 
     private static string? UnknownField(JsonElement obj, HashSet<string> known)
     {

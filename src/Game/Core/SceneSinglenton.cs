@@ -113,7 +113,7 @@ public static class SceneSinglenton<T> where T : Component, ISinglentonBehaviour
         var go = new GameObject(_myType.ToString());
         EngineObject.DontDestroyOnLoad(go);
         go.Transform.SetParent(AutocreateRoot, false);
-        Log.Warning("Create singlenton : " + _myType);
+        Log.Debug("Create singlenton : " + _myType);
         try
         {
             go.AddComponent(_myType);

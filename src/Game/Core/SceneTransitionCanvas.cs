@@ -5,8 +5,8 @@ namespace Flingman.Game;
 
 /// <summary>
 /// The overlay every scene change goes through: the start splash with its progress bar, shown once at
-/// start-up, and the loading cover with a spinner and an animated "LOADING" text for every later change.
-/// It lives in the scene of survivors; fades run in real time so slow motion never stretches them.
+/// start-up, the loading cover with a spinner and an animated "LOADING" text for every later change,
+/// and the notice shown when a scene could not be built. It lives in the scene of survivors; fades run in real time so slow motion never stretches them.
 /// </summary>
 public sealed class SceneTransitionCanvas : Component
 {
@@ -14,9 +14,12 @@ public sealed class SceneTransitionCanvas : Component
 
     /// <summary>Where the start splash leads: the menu, or the first Running level in a build without one.</summary>
     public static string FirstScene =>
-        Runtime.CurrentOrNull?.Scenes.IsRegistered(LevelSceneName.MenuScene) == true
-            ? LevelSceneName.MenuScene
+        Runtime.CurrentOrNull is { } runtime
+            ? SceneLoadFallback.HomeScene(runtime.Scenes)
             : LevelSceneName.For(LevelSceneName.RunningType, 0)!;
+
+    /// <summary>Real seconds the "could not be loaded" notice stays up before it fades.</summary>
+    public const float NoticeSeconds = 3f;
 
     private const float Fade = 0.25f;
     private const float SpinDegreesPerSecond = 150f;
@@ -31,11 +34,15 @@ public sealed class SceneTransitionCanvas : Component
     public Image? rotateBackground;
     public Image? rotate;
     public Text? loadingText2;
+    public Image? loadFailedPanel;
+    public Text? loadFailedText;
     public bool first;
 
     private Routine? spinnerRoutine;
     private Routine? textRoutine;
     private Routine? loadRoutine;
+    // Set once a failed load has lifted the cover itself, so the home scene's own lift does not hold it up again.
+    private bool liftedAfterFailure;
 
     /// <summary>The overlay, made from its template (and kept across scene loads) on first use; null when it can't be made.</summary>
     public static SceneTransitionCanvas? instance
@@ -84,6 +91,7 @@ public sealed class SceneTransitionCanvas : Component
 
     public void EnableTransition()
     {
+        liftedAfterFailure = false;
         if (splash2 is null) return;
         splash2.GameObject.SetActive(true);
         FadeTo(rotateBackground, 1f, 0f);
@@ -107,6 +115,7 @@ public sealed class SceneTransitionCanvas : Component
                 .OnComplete(HideSplash);
             return;
         }
+        if (liftedAfterFailure) return;
         Tweens.DelayedCall(0.5f, StopRoutine).UseRealTime().SetTarget(this);
         FadeTo(rotateBackground, 0f, 0.5f);
         FadeTo(rotate, 0f, 0.5f);
@@ -125,6 +134,32 @@ public sealed class SceneTransitionCanvas : Component
         FadeTo(loadingText, 0f, 0.5f);
         FadeTo(splash, 0f, 0.5f, () => splash?.GameObject.SetActive(false));
     }
+
+    /// <summary>
+    /// After a scene failed to build and the registry went home instead: lifts whichever cover is up
+    /// (the scene that lifts it will never start) and tells the player for a few seconds.
+    /// </summary>
+    public void ShowLoadFailure(string scene)
+    {
+        if (loadRoutine is { IsDone: false }) StopRoutine(loadRoutine);
+        loadRoutine = null;
+        DisableTransition();
+        // Nothing is loading any more: the spinner and its text go at once, the cover fades as usual.
+        FadeTo(rotateBackground, 0f, 0f);
+        FadeTo(rotate, 0f, 0f);
+        FadeTo(loadingText2, 0f, 0f);
+        liftedAfterFailure = true;
+        if (loadFailedPanel is null) return;
+        if (loadFailedText is not null) loadFailedText.Content = LoadFailureMessage(scene);
+        loadFailedPanel.GameObject.SetActive(true);
+        var panel = loadFailedPanel;
+        var text = loadFailedText;
+        FadeTo(text, 1f, 0f, () => FadeTo(text, 0f, NoticeSeconds));
+        FadeTo(panel, 1f, 0f, () => FadeTo(panel, 0f, NoticeSeconds, () => panel.GameObject.SetActive(false)));
+    }
+
+    public static string LoadFailureMessage(string scene) =>
+        LevelSceneName.TryParse(scene, out _, out _) ? "This level could not be loaded" : "This scene could not be loaded";
 
     /// <summary>Stops the spinner and the text animation.</summary>
     public void StopRoutine()

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Flingman.Engine;
 
 namespace Flingman.Game;
@@ -13,14 +12,6 @@ public sealed class GamePlayConfig
 {
     /// <summary>The resource under which the shipped configuration is registered.</summary>
     public const string ResourcePath = "GameData/GamePlayConfig";
-
-    private static readonly JsonSerializerOptions jsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
 
     public List<float> runningMode = new();
     public List<float> destroyMode = new();
@@ -54,7 +45,7 @@ public sealed class GamePlayConfig
             return null;
         }
         GamePlayConfig? config;
-        try { config = JsonSerializer.Deserialize<GamePlayConfig>(json, jsonOptions); }
+        try { config = GamePlayConfigReader.Read(json); }
         catch (JsonException ex)
         {
             Log.Error($"Gameplay configuration is not valid: {ex.Message}");

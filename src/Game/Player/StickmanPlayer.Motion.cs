@@ -16,6 +16,7 @@ public sealed partial class StickmanPlayer
             if (Input.GetKey(Key.A)) ApplyPhysicsTorque(-1);
             else if (Input.GetKey(Key.D)) ApplyPhysicsTorque(1);
         }
+        if (handOverPending && physicsAnimationController is not { IsLaunchPending: true }) HandOverToBody();
         if (isRunning) CarryRunningModel(Time.DeltaTime);
     }
 
@@ -37,6 +38,7 @@ public sealed partial class StickmanPlayer
     public void ResetPlayer()
     {
         isRunning = false;
+        handOverPending = false;
         equipmentHolder?.LevelReset();
         var body = physicsController;
         // A hand still holding a bar would drag the next take-off back to it.

@@ -72,6 +72,9 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     /// <summary>True from a run start until take-off (or a soft restart).</summary>
     public bool isRunning { get; private set; }
 
+    /// <summary>A jump was made and the body has not taken over yet (it does on the next physics step).</summary>
+    private bool handOverPending;
+
     public StickmanPhysicsController? physicsController => physicsAnimationController?.physicsController;
 
     public StickmanAnimationController? animationController => physicsAnimationController?.animationController;
@@ -195,9 +198,6 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public void OnRunJumpInput(JumpEventParams jumpParams)
     {
         if (playerState == StickmanPlayerState.dead) return;
-        isRunning = false;
-        var camera = Camera();
-        if (camera is not null) camera.target = PhysicsLimb(CameraLimb);
         physicsAnimationController?.RunJump(jumpParams.jumpDirection, runInputSpeed * abilityJumpForcePercent * jumpParams.jumpForce);
         TakeOff();
     }
@@ -215,8 +215,6 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public void JumpCallback()
     {
         if (playerState == StickmanPlayerState.dead) return;
-        var camera = Camera();
-        if (camera is not null) camera.target = PhysicsLimb(CameraLimb);
         physicsAnimationController?.JumpCallback();
         TakeOff();
     }
@@ -225,12 +223,24 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
 
     private void TakeOff()
     {
+        // The body takes over on the next physics step; until then the model runs on and the camera stays on it.
+        handOverPending = true;
+        if (physicsAnimationController is not { IsLaunchPending: true }) HandOverToBody();
         if (physicsController is { } body)
         {
             body.Ungrab(true);
             body.useAutoGrab = true;
         }
         GameEvents.TriggerEvent(GameEvent.on_start_gameplay);
+    }
+
+    /// <summary>The body has taken over from the model: the model stops running and the camera follows the body.</summary>
+    private void HandOverToBody()
+    {
+        handOverPending = false;
+        isRunning = false;
+        var camera = Camera();
+        if (camera is not null) camera.target = PhysicsLimb(CameraLimb);
     }
 
     private float AbilityValue(string name)

@@ -91,6 +91,20 @@ public sealed partial class StickmanPhysicsAnimation
         physics.CloneLimbsToAnimationLimbs();
     }
 
+    /// <summary>True from a jump's request until the physics step that wakes the body for it.</summary>
+    public bool IsLaunchPending { get; private set; }
+
+    private Vector2 pendingLaunchDirection;
+    private float pendingLaunchForce;
+
+    /// <summary>
+    /// A jump asked for between physics steps waits for the next step to wake the body. The body wakes at
+    /// rest and only moves once a step has pushed it, so woken mid-frame it would be drawn standing on the
+    /// spot until then (up to 24 frames in the take-off strip's slow motion), while the model it replaces
+    /// was running. Waiting keeps the moving model on screen, and the step that wakes the body also
+    /// pushes it, so its blended pose leaves the model's last pose moving. The push lands on the same step
+    /// as before; only the pose it starts from is up to one step further along the run.
+    /// </summary>
     private void Launch(Vector2 direction, float force)
     {
         var physics = physicsController;
@@ -100,11 +114,29 @@ public sealed partial class StickmanPhysicsAnimation
             Log.Warning($"Stickman '{Name}': jump force {force} is not a number; jumping with none");
             force = 0f;
         }
-        CloneToAnimationLimbsAfterJump(null, playerBuffPhysic);
-        if (playerBuffPhysic) force *= StickmanPhysicsController.PhysicsBuff();
-        physics.ApplyJumpForce(direction, force);
-        physics.ShowAllGraphics(true);
+        pendingLaunchDirection = direction;
+        pendingLaunchForce = force;
+        IsLaunchPending = true;
+        // The model shows the take-off until the body takes over; played now, a stunt picked with the jump still follows it.
         PlayNonPhysicsAnimation(TakeOffState, TakeOffCrossFade);
+        if (Time.InFixedStep) WakeAndPush();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsLaunchPending) WakeAndPush();
+    }
+
+    private void WakeAndPush()
+    {
+        IsLaunchPending = false;
+        var physics = physicsController;
+        if (physics is null || physics.IsDestroyed) return;
+        CloneToAnimationLimbsAfterJump(null, playerBuffPhysic);
+        var force = pendingLaunchForce;
+        if (playerBuffPhysic) force *= StickmanPhysicsController.PhysicsBuff();
+        physics.ApplyJumpForce(pendingLaunchDirection, force);
+        physics.ShowAllGraphics(true);
         foreach (var limb in physics.physicsLimbs)
         {
             if (limb is null) continue;

@@ -72,6 +72,8 @@ public sealed partial class StickmanPhysicsAnimation : Component, IStickmanAnima
         if (!IsInitialized) return;
         var physics = physicsController;
         if (physics is null || physics.IsDestroyed) return;
+        // The aim bends the animated arms first, so the joint targets taken next are the arms as aimed.
+        if (useWeaponIK) stickmanWeaponIK?.AfterAnimation();
         if (usePhysicsAnimation)
         {
             if (useDynamicJointsFrequency) physics.UpdateJointsFreqency();
@@ -79,12 +81,12 @@ public sealed partial class StickmanPhysicsAnimation : Component, IStickmanAnima
             physics.MatchJointsWithAnimation();
         }
         if (useAutoGrab && physics.useAutoGrab) physics.StepGrab();
-        if (useWeaponIK) stickmanWeaponIK?.AfterAnimation();
     }
 
-    /// <summary>The animation model goes back to where it started, standing idle.</summary>
+    /// <summary>The animation model goes back to where it started, standing idle; a jump still waiting for its step is dropped.</summary>
     public void LevelReset()
     {
+        IsLaunchPending = false;
         if (animationController is null) return;
         animationController.LevelReset();
         animationController.Transform.Position = animationControllerStartPosition;

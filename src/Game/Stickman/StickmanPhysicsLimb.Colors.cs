@@ -5,6 +5,8 @@ namespace Flingman.Game;
 
 public partial class StickmanPhysicsLimb
 {
+    private LimbHitFlash? hitFlash;
+
     /// <summary>True while a hit flash is playing.</summary>
     public bool IsFlashing => damageColorAnimation is { IsDone: false };
 
@@ -13,7 +15,8 @@ public partial class StickmanPhysicsLimb
     {
         if (IsFlashing || destroyColorAnimation is not null) return;
         damageColorAnimation = null;
-        damageColorAnimation = StartRoutine(HitFlash(startColor, finalColor, transitionIn, transitionOut));
+        hitFlash ??= new LimbHitFlash(this);
+        damageColorAnimation = StartRoutine(hitFlash.Restart(startColor, finalColor, transitionIn, transitionOut));
     }
 
     /// <summary>Fades the limb to the final colour after a delay, for good: no later flash or fade plays on it.</summary>
@@ -28,16 +31,6 @@ public partial class StickmanPhysicsLimb
         destroyColorAnimation = StartRoutine(FadeOut(finalColor, delay, destroyTime));
     }
 
-    private IEnumerator HitFlash(Color startColor, Color finalColor, float transitionIn, float transitionOut)
-    {
-        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / transitionIn,
-            p => SetColor(Color.Lerp(startColor, finalColor, p)));
-        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / transitionOut,
-            p => SetColor(Color.Lerp(finalColor, normalLimbColor, p)));
-        SetColor(normalLimbColor);
-        damageColorAnimation = null;
-    }
-
     private IEnumerator FadeOut(Color finalColor, float delay, float destroyTime)
     {
         var startColor = spriteRenderer?.Color ?? normalLimbColor;
@@ -45,6 +38,8 @@ public partial class StickmanPhysicsLimb
         yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / destroyTime,
             p => SetColor(Color.Lerp(startColor, finalColor, p)));
     }
+
+    internal void SetFlashColor(Color color) => SetColor(color);
 
     private void SetColor(Color color)
     {

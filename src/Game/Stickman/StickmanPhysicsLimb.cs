@@ -20,6 +20,9 @@ public partial class StickmanPhysicsLimb : StickmanSkeletonLimb, IDamageable
     public SpriteRenderer? spriteRenderer;
     public Color normalLimbColor = Color.Black;
 
+    private CollisionDamageArgs? contactArgs;
+    private bool contactArgsInUse;
+
     public override PhysicsLimbType GetPhysicsLimbType() => physicsLimbType;
 
     public virtual void GetCollisionDamage(CollisionDamageArgs args) => physicsController?.GetLimbCollisionDamage(args, this);
@@ -28,20 +31,37 @@ public partial class StickmanPhysicsLimb : StickmanSkeletonLimb, IDamageable
 
     public virtual void GetOtherDamage(OtherDamageArgs args) => physicsController?.GetLimbOtherDamage(args, this);
 
-    private CollisionDamageArgs? collisionDamageArgs;
-
     protected override void OnCollisionEnter(Collision collision)
     {
         var controller = physicsController;
         if (controller is null || collision?.Collider is null) return;
         var other = collision.GameObject;
         if (PhysicsUtils.LayerIsInLayerMask(other.Layer, controller.groundedLayerMask)) isGrounded = true;
-        // One argument object per limb, refilled for each contact: limbs of a pile touch anew every step.
-        var args = collisionDamageArgs ??= new CollisionDamageArgs(collision, GameObject, other);
-        args.collision = collision;
-        args.a = GameObject;
-        args.b = other;
-        controller.GetLimbCollisionDamage(args, this);
+        // Limbs scrape the ground many times a second; one record per limb serves every contact. A
+        // contact reported from inside a listener of another one gets a record of its own.
+        var args = contactArgsInUse ? new CollisionDamageArgs(collision, GameObject, other) : contactArgs ??= new CollisionDamageArgs(collision, GameObject, other);
+        var shared = ReferenceEquals(args, contactArgs);
+        if (shared)
+        {
+            args.collision = collision;
+            args.a = GameObject;
+            args.b = other;
+            contactArgsInUse = true;
+        }
+        try { controller.GetLimbCollisionDamage(args, this); }
+        finally
+        {
+            if (shared) contactArgsInUse = false;
+        }
+    }
+
+    protected override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        // The field copy would share the original limb's contact record.
+        contactArgs = null;
+        contactArgsInUse = false;
+        hitFlash = null;
     }
 
     protected override void OnCollisionExit(Collision collision)

@@ -17,7 +17,7 @@ public sealed class LevelContentTests : IDisposable
         Resources.Clear();
         runtime = StandardSystems.AddTo(new Runtime(clock));
         LevelContent.Register(runtime);
-        Resources.RegisterTemplate("Test/Switch", () =>
+        LevelTemplates.Register("Test/Switch", () =>
         {
             var go = new GameObject("Switch");
             go.AddComponent<TestSwitch>();

@@ -3,13 +3,18 @@ using Flingman.Engine.Tests.Core;
 
 namespace Flingman.Engine.Tests.Levels;
 
-/// <summary>A fresh world with a "Test/Gadget" template (children "Start" and "End") and a plain "Test/Box".</summary>
+/// <summary>
+/// A fresh world with the level templates "Test/Gadget" (children "Start" and "End") and a plain
+/// "Test/Box", and "Test/Engine", a template that is not for levels.
+/// </summary>
 internal static class LevelFixtures
 {
     public static TestWorld World()
     {
         var world = new TestWorld();
-        Resources.RegisterTemplate("Test/Gadget", () =>
+        LevelTemplates.Clear();
+        LevelFields.Clear();
+        LevelTemplates.Register("Test/Gadget", () =>
         {
             var root = new GameObject("Gadget");
             root.AddComponent<Gadget>();
@@ -19,7 +24,8 @@ internal static class LevelFixtures
             new GameObject("Flag", end.Transform);
             return root;
         });
-        Resources.RegisterTemplate("Test/Box", () => new GameObject("Box"));
+        LevelTemplates.Register("Test/Box", () => new GameObject("Box"));
+        Resources.RegisterTemplate("Test/Engine", () => new GameObject("Engine room"));
         return world;
     }
 

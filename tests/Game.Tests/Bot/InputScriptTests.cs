@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Flingman.Engine;
 
 namespace Flingman.Game.Tests.Bot;
@@ -12,6 +13,17 @@ public sealed class InputScriptTests
     [InlineData("{\"actions\":[]}", "moves.json: scene is missing")]
     [InlineData("{\"scene\":\" \",\"actions\":[]}", "moves.json: scene must be a scene name")]
     [InlineData("{\"scene\":\"Parkour_0\",\"seed\":1.5,\"actions\":[]}", "moves.json: seed must be a whole number")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":\"abc\",\"actions\":[]}", "moves.json: seed must be a whole number from -2147483648 to 2147483647 (was \"abc\")")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":1e30,\"actions\":[]}", "seed must be a whole number from -2147483648 to 2147483647 (was 1e30)")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":2147483648,\"actions\":[]}", "seed must be a whole number")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":true,\"actions\":[]}", "seed must be a whole number from -2147483648 to 2147483647 (was true)")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":null,\"actions\":[]}", "seed must be a whole number")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"seed\":{\"n\":1},\"actions\":[]}", "seed must be a whole number")]
+    [InlineData("{\"scene\":\"Parkour\\n_0\",\"actions\":[]}", "moves.json: scene must be a scene name")]
+    [InlineData("{\"scene\":7,\"actions\":[]}", "moves.json: scene must be a scene name (was 7)")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"actions\":[{\"t\":NaN,\"key\":\"Space\",\"down\":true}]}", "moves.json: not valid JSON")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"actions\":[{\"t\":true,\"key\":\"Space\",\"down\":true}]}", "actions[0].t must be a number of game seconds (was true)")]
+    [InlineData("{\"scene\":\"Parkour_0\",\"actions\":[{\"t\":1,\"key\":[\"Space\",\n\"D\"],\"down\":true}]}", "actions[0].key [\"Space\", \"D\"] is not a key name")]
     [InlineData("{\"scene\":\"Parkour_0\"}", "moves.json: actions is missing")]
     [InlineData("{\"scene\":\"Parkour_0\",\"speed\":2,\"actions\":[]}", "moves.json: speed is not a field")]
     [InlineData("{\"scene\":\"Parkour_0\",\"actions\":[5]}", "moves.json: actions[0] must be an object")]
@@ -30,6 +42,31 @@ public sealed class InputScriptTests
         Assert.False(InputScript.TryParse(json, Origin, out _, out var error));
         Assert.StartsWith("moves.json: ", error);
         Assert.Contains(message, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void A_quoted_value_is_one_short_line_however_big_it_was()
+    {
+        var huge = string.Join(",\n", Enumerable.Repeat("\"Space\"", 100_000));
+        var json = "{\"scene\":\"Parkour_0\",\"actions\":[{\"t\":1,\"key\":[" + huge + "],\"down\":true}]}";
+        var newlineName = "{\"scene\":\"Parkour_0\",\"actions\":[],\"a\\nb\":1}";
+
+        Assert.False(InputScript.TryParse(json, Origin, out _, out var error));
+        Assert.InRange(error.Length, 1, 200);
+        Assert.Contains("actions[0].key [\"Space\", \"Space\"", error);
+        Assert.False(InputScript.TryParse(newlineName, Origin, out _, out error));
+        Assert.Equal("moves.json: a b is not a field of an input script (scene, seed, note, actions)", error);
+    }
+
+    [Fact]
+    public void More_actions_than_the_cap_are_refused_by_count()
+    {
+        var action = "{\"t\":1,\"key\":\"Space\",\"down\":true}";
+        var json = "{\"scene\":\"Parkour_0\",\"actions\":[" + string.Join(",", Enumerable.Repeat(action, InputScript.MaxActions + 1)) + "]}";
+
+        Assert.False(InputScript.TryParse(json, Origin, out _, out var error));
+        Assert.Equal($"moves.json: actions has {InputScript.MaxActions + 1} entries, more than {InputScript.MaxActions}", error);
     }
 
     [Fact]
@@ -72,6 +109,48 @@ public sealed class InputScriptTests
 
         Assert.False(InputScript.TryLoad(path, out _, out var error));
         Assert.Equal($"{path}: file not found", error);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not an input script file")]
+    [InlineData("fifo", "is empty or not a regular file (a pipe or a device)")]
+    [InlineData("/dev/zero", "is empty or not a regular file (a pipe or a device)")]
+    [InlineData("link to /dev/zero", "is empty or not a regular file (a pipe or a device)")]
+    [InlineData("empty", "is empty or not a regular file")]
+    [InlineData("too big", "bytes is too big for an input script (at most 4194304)")]
+    public void What_is_not_a_regular_script_file_is_refused_without_being_read(string kind, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("flingman-script-").FullName;
+        var path = Path.Combine(folder, "moves.json");
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Assert.Equal(0, MakeFifo(path, 0b110_000_000)); break;
+            case "/dev/zero": path = "/dev/zero"; break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "empty": File.WriteAllText(path, ""); break;
+            case "too big": File.WriteAllText(path, new string(' ', InputScript.MaxFileBytes + 1)); break;
+        }
+
+        Assert.False(InputScript.TryLoad(path, out _, out var error));
+        Assert.Equal($"{path}: ", error[..(path.Length + 2)]);
+        Assert.Contains(problem, error);
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
+
+    [Fact]
+    public void A_script_behind_a_link_or_after_a_byte_order_mark_loads()
+    {
+        var folder = Directory.CreateTempSubdirectory("flingman-script-").FullName;
+        var real = Path.Combine(folder, "real.json");
+        File.WriteAllText(real, "{\"scene\":\"Parkour_0\",\"seed\":3,\"actions\":[]}", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var link = Path.Combine(folder, "link.json");
+        File.CreateSymbolicLink(link, real);
+
+        Assert.True(InputScript.TryLoad(link, out var script, out var error), error);
+        Assert.Equal(("Parkour_0", 3), (script.Scene, script.Seed));
     }
 
     [Fact]

@@ -100,13 +100,33 @@ public sealed class DriveTests
         rig.Root.Transform.Position = new Vector3(4f, 2f, 0);
 
         rig.Drive.RunJump(Vector2.UnitY, 0.5f);
+        // Between steps the model stays shown (it is the one moving) until the step that pushes the body.
+        Assert.True(rig.Drive.IsLaunchPending);
+        Assert.False(rig.Physics.GameObject.ActiveSelf);
+        Assert.True(modelSprite.Enabled);
 
+        rig.StepOnce();
+
+        Assert.False(rig.Drive.IsLaunchPending);
         Assert.True(rig.Physics.GameObject.ActiveSelf);
         Assert.True(sprite.Enabled);
         Assert.False(modelSprite.Enabled);
         Assert.All(rig.Physics.physicsLimbs, l => Assert.True(l.GetComponent<Collider>()!.Enabled));
+        // Drawn right on the step, the blended pose is still the one the body woke in.
         StickmanWorld.AssertNear(rig.AnimationLimb("spine0").Transform.Position, rig.PhysicsLimb("spine0").Transform.Position);
         StickmanWorld.AssertNear(rig.AnimationLimb("lleg3").Transform.Position, rig.PhysicsLimb("lleg3").Transform.Position);
+    }
+
+    [Fact]
+    public void A_jump_still_waiting_for_its_step_is_dropped_by_a_level_reset()
+    {
+        var rig = new DriveRig();
+        rig.Physics.GameObject.SetActive(false);
+        rig.Drive.RunJump(Vector2.UnitY, 1f);
+        rig.Drive.LevelReset();
+        rig.StepOnce();
+        Assert.False(rig.Drive.IsLaunchPending);
+        Assert.False(rig.Physics.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+public sealed partial class StickmanWeaponIK
+{
+    /// <summary>What <see cref="GetTargetDirection"/> gives when there is nothing to aim at.</summary>
+    public static readonly Vector3 NoDirection = new(float.NegativeInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    /// <summary>The range the sight test looks: the gun's, or the default gun's before one is handed out.</summary>
+    public float SightRange => currentWeapon is { } w && !w.IsDestroyed ? w.ShotRange : 10f;
+
+    /// <summary>Where the aimed limb is now; false when nothing is aimed at.</summary>
+    public bool TryGetTargetPosition(out Vector3 position)
+    {
+        var target = currentIKTarget?.target;
+        if (target is null || target.IsDestroyed)
+        {
+            position = default;
+            return false;
+        }
+        position = target.Position;
+        return true;
+    }
+
+    /// <summary>The unit direction from the aim's start point to the aimed limb; <see cref="NoDirection"/> without one.</summary>
+    public Vector3 GetTargetDirection()
+    {
+        var from = directionStartPoint ?? anchorsHolder;
+        if (from is null || from.IsDestroyed || !TryGetTargetPosition(out var target)) return NoDirection;
+        var d = target - from.Position;
+        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : NoDirection;
+    }
+
+    /// <summary>
+    /// At most once per <see cref="targetResolveDelay"/> seconds of game time: of the target body's limbs
+    /// that a ray from the anchors holder reaches first, the one of highest aiming priority (the first of
+    /// equals, in limb order) becomes the target. When none is seen the last target stays.
+    /// </summary>
+    public void ResolveTargetTransform()
+    {
+        var now = Time.GameTime;
+        if (now - lastTargetResolutionTime < targetResolveDelay) return;
+        lastTargetResolutionTime = now;
+        var body = targetBody;
+        var eye = anchorsHolder;
+        if (body is null || body.IsDestroyed || eye is null || eye.IsDestroyed || body.physicsLimbs is null) return;
+
+        var origin = eye.Position;
+        var range = SightRange;
+        Transform? best = null;
+        var bestPriority = int.MinValue;
+        foreach (var limb in body.physicsLimbs)
+        {
+            if (limb is null || limb.IsDestroyed) continue;
+            var at = limb.Transform;
+            var toLimb = at.Position - origin;
+            toLimb.Z = 0f;
+            if (toLimb.LengthSquared() < 1e-12f) continue;
+            if (!Physics.Raycast(origin, Vector3.Normalize(toLimb), out var hit, range, shotBlockMask.Value)) continue;
+            if (hit.Collider?.Transform != at && hit.Transform != at) continue;
+            var priority = StickmanSkeletonUtils.limbsWeaponIKPriority.TryGetValue(limb.GetLimbName(), out var p) ? p : 0;
+            if (priority <= bestPriority) continue;
+            bestPriority = priority;
+            best = at;
+        }
+        if (best is not null) (currentIKTarget ??= new WeaponIKTarget()).target = best;
+    }
+
+    /// <summary>
+    /// One frame of aiming, after the animation: in a level only while it is being played. The anchors
+    /// holder turns so the gun's axis (the start point's right axis turned by the gun's offset) points at
+    /// the target, the hand anchors take the current pose, and each arm is bent onto its anchor at once.
+    /// </summary>
+    public void UpdateIK()
+    {
+        if (!doUpdateIK) return;
+        if (RuntimeOwned.IsLive(levelController) && levelController!.gameState != GameState.gameplay) return;
+        ResolveTargetTransform();
+        var holder = anchorsHolder;
+        if (holder is null || holder.IsDestroyed || !TryGetTargetPosition(out var target)) return;
+        var from = directionStartPoint ?? holder;
+        var d = target - from.Position;
+        if (new Vector2(d.X, d.Y).LengthSquared() < 1e-12f) return;
+
+        var axis = Vector3.Transform(from.Right, Rotation.Euler(currentIKTarget.rotationOffset));
+        var turn = Vec.SignedAngle(new Vector2(axis.X, axis.Y), new Vector2(d.X, d.Y));
+        holder.LocalRotation = Rotation.EulerZ(turn);
+        ApplyPose();
+    }
+
+    private void ApplyPose()
+    {
+        if (poses is null || (uint)currentEditorPoseID >= (uint)poses.Count) return;
+        var pose = poses[currentEditorPoseID]?.configuration;
+        if (pose is null) return;
+        for (var i = 0; i < pose.Count; i++)
+        {
+            var config = pose[i];
+            var anchor = config?.anchor ?? (anchors is not null && i < anchors.Count ? anchors[i] : null);
+            if (config is null || anchor?.transform is null || anchor.transform.IsDestroyed) continue;
+            anchor.transform.LocalPosition = config.localPosition;
+            anchor.transform.LocalRotation = config.localRotation;
+            var solver = anchor.ikLimb2D;
+            if (solver is null || solver.IsDestroyed) continue;
+            solver.Enabled = true;
+            solver.Solve();
+        }
+    }
+}

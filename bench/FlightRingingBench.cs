@@ -107,10 +107,11 @@ public static class FlightRingingBench
         {
             var angle = new double[n];
             var target = new double[n];
+            // Arms swing past ±180°: unwrap both series so a turn through the seam is not a 360° jump.
             for (var i = 0; i < n; i++)
             {
-                angle[i] = flight[skip + i].Angle[j];
-                target[i] = flight[skip + i].Target[j];
+                angle[i] = Unwrapped(flight[skip + i].Angle[j], i > 0 ? angle[i - 1] : 0);
+                target[i] = Unwrapped(flight[skip + i].Target[j], angle[i]);
             }
             var (fa, aa) = Peak(angle, stepRate, 5.5, 8);
             var (_, ta) = Peak(target, stepRate, 5.5, 8);
@@ -120,6 +121,9 @@ public static class FlightRingingBench
             output.WriteLine($"    {watched[j],-6} angle 5.5-8 Hz peak {aa,5:F2} deg at {fa:F1} Hz (swing ±{sw:F1} deg, {off / n:F1} deg off its target on average); target {ta,5:F2} deg; spring {flight[skip].Spring[j]:F0}");
         }
     }
+
+    /// <summary>The angle plus whole turns that puts it nearest <paramref name="near"/>.</summary>
+    private static double Unwrapped(double degrees, double near) => degrees + 360 * Math.Round((near - degrees) / 360);
 
     /// <summary>Half the peak-to-peak of what is left after taking out the straight-line trend, and the mean.</summary>
     private static (double swing, double mean) SwingAroundTrend(double[] x)

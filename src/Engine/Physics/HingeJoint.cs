@@ -17,9 +17,9 @@ namespace Flingman.Engine;
 ///   error          e = target − angle (radians, wrapped to ±π; the target clamped into the limits)
 ///   damping        c = Damper + 2·√(Spring·I)            (critical damping, Damper adds drag)
 ///   motor speed    ω' = (I·ω + dt·Spring·(e + dt·r) + dt·c·r) / (I + dt·c + dt²·Spring), clamped to ±30 rad/s
-///   motor torque cap  = I·|ω' − ω| / dt
-/// where ω is the relative angular speed and r the target's own speed. The cap is what takes that inertia
-/// to ω' in one step, so the motor pushes like a spring and damper and never like a rigid link: a chain
+///   motor torque cap  = 2·I·|ω' − ω| / dt
+/// where ω is the relative angular speed and r the target's own speed. The cap is twice what takes that
+/// inertia to ω' in one step (headroom against loads), so the motor pushes like a spring and damper and never like a rigid link: a chain
 /// of hinges then settles in a few solver passes, and more passes do not change how it moves. A very
 /// stiff spring closes its error in about a step and no faster. Spring 0 with Damper 0 leaves the limb limp.
 /// A motor in use takes precedence over the spring. Limits are rigid.
@@ -28,10 +28,11 @@ public sealed class HingeJoint : Joint
 {
     private const float MaxServoSpeed = 30f;
 
-    // The drive is sized on three times the jointed sides' inertia (JointDriveInertia): contacts and the
-    // hinges further along hold more than the sides alone, and a drive sized too big only ever stops at
-    // the speed the spring reaches, while one sized too small gives way to every push.
-    private const float DriveInertiaShare = 3f;
+    // The spring moves the jointed sides' inertia (JointDriveInertia) as it is, so a limb closes on its
+    // target as fast as its stiffness and weight say. The torque cap is twice what that takes: contacts,
+    // gravity and a gun in the hands push back, and a cap sized just to the sides gives way to every push,
+    // while one much bigger turns the motor back into a near-rigid link that rings through the chain.
+    private const float HoldShare = 2f;
 
     // A target moving more than this in one step (radians) has jumped rather than moved.
     private const float MaxTargetStep = 0.35f;
@@ -104,7 +105,7 @@ public sealed class HingeJoint : Joint
         if (UseLimits) goal = Math.Clamp(goal, lower, upper);
         var error = PhysicsMath.WrapPi(goal - sign * j.JointAngle);
         var targetRate = TargetRate(goal, dt);
-        var inertia = JointDriveInertia.About(j, j.BodyA, j.BodyB, j.WorldAnchorB) * DriveInertiaShare;
+        var inertia = JointDriveInertia.About(j, j.BodyA, j.BodyB, j.WorldAnchorB);
         if (inertia <= 0)
         {
             SetMotor(j, false, 0, 0);
@@ -117,7 +118,7 @@ public sealed class HingeJoint : Joint
         var ahead = error + dt * targetRate;
         var reached = (inertia * speed + dt * stiffness * ahead + dt * braking * targetRate) / (inertia + dt * braking + dt * dt * stiffness);
         var desired = Math.Clamp(reached, -MaxServoSpeed, MaxServoSpeed);
-        var cap = inertia * MathF.Abs(desired - speed) / dt;
+        var cap = HoldShare * inertia * MathF.Abs(desired - speed) / dt;
         SetMotor(j, cap > 0, sign * desired, cap);
     }
 

@@ -20,6 +20,8 @@ public static class BenchmarkList
         new("flight-ringing", "Running levels 2 and 3 by their solutions: head speed swing and the 5.5-8 Hz swing of joint angles and targets over the leap's flight", FlightRingingBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
         new("level-load", "each Running level loaded cold (fresh processes) and warm: load and first-frame ms, bytes, sound synthesised; the sound library's making cost", LevelLoadBench.Run),
+        new("animation-first-use", "the stickman animation's first use in fresh processes, piece by piece: a curve's sort, the controller's build, the template's build, a copy's first frame", AnimationFirstUseBench.Run),
+        new("animation-first-use-once", "one pass of animation-first-use in this process", AnimationFirstUseBench.RunOnce),
         new("level-load-once", "one cold load of $FLINGMAN_BENCH_LEVEL (default Parkour_4) in this process; level-load runs it in fresh processes", LevelLoadBench.RunOnce),
     };
 }

@@ -60,16 +60,25 @@ public static class AnimationFirstUseBench
         using var game = new FreshGame();
         game.Runtime.MakeCurrent();
         GameObject? template = null;
+        Span("animation model template, first build", () => _ = AnimatedStickmanTemplate.Build());
         Span("stickman template, first build", () => template = StickmanTemplate.Build());
         Span("stickman template, again", () => _ = StickmanTemplate.Build());
-        Span("stickman copy and its first frame", () => Frame(game, template!));
-        Span("second copy and its first frame", () => Frame(game, template!));
-        Span("a frame of both", () => Frame(game, null));
+        Span("a stickman copy", () => EngineObject.Instantiate(template!));
+        Span("the first frame with it", () => Frame(game));
+        Span("a second copy", () => EngineObject.Instantiate(template!));
+        Span("the first frame with both", () => Frame(game));
+        Span("the next frame", () => Frame(game));
+        if (Environment.GetEnvironmentVariable("FF_LOOP") is { } loop)
+            for (var i = 0; i < int.Parse(loop); i++)
+            {
+                var copy = EngineObject.Instantiate(template!);
+                Frame(game);
+                EngineObject.DestroyImmediate(copy);
+            }
     }
 
-    private static void Frame(FreshGame game, GameObject? template)
+    private static void Frame(FreshGame game)
     {
-        if (template is not null) EngineObject.Instantiate(template);
         game.Clock.Advance(1 / 60.0);
         game.Runtime.Tick();
     }

@@ -68,13 +68,6 @@ public static class AnimationFirstUseBench
         Span("a second copy", () => EngineObject.Instantiate(template!));
         Span("the first frame with both", () => Frame(game));
         Span("the next frame", () => Frame(game));
-        if (Environment.GetEnvironmentVariable("FF_LOOP") is { } loop)
-            for (var i = 0; i < int.Parse(loop); i++)
-            {
-                var copy = EngineObject.Instantiate(template!);
-                Frame(game);
-                EngineObject.DestroyImmediate(copy);
-            }
     }
 
     private static void Frame(FreshGame game)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Flingman.Content;
 using Flingman.Engine;
@@ -65,7 +66,7 @@ public static class AnimationFirstUseBench
         Span("stickman template, again", () => _ = StickmanTemplate.Build());
         Span("a stickman copy", () => EngineObject.Instantiate(template!));
         Span("the first frame with it", () => Frame(game));
-        Span("a second copy", () => EngineObject.Instantiate(template!));
+        Span("a second copy, beside it", () => EngineObject.Instantiate(template!, new Vector3(4f, 0f, 0f), Quaternion.Identity));
         Span("the first frame with both", () => Frame(game));
         Span("the next frame", () => Frame(game));
     }

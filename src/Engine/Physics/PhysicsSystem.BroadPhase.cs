@@ -22,10 +22,9 @@ public sealed partial class PhysicsSystem
     /// </summary>
     private static void ReserveBroadPhasePairs(IBroadPhase broadPhase, int pairs)
     {
-        var type = broadPhase.GetType();
-        var buffer = type.GetField("_pairBuffer", PrivateField);
-        var capacity = type.GetField("_pairCapacity", PrivateField);
-        var count = type.GetField("_pairCount", PrivateField);
+        var buffer = FindField(broadPhase.GetType(), "_pairBuffer");
+        var capacity = FindField(broadPhase.GetType(), "_pairCapacity");
+        var count = FindField(broadPhase.GetType(), "_pairCount");
         if (buffer?.GetValue(broadPhase) is not Array current || capacity?.FieldType != typeof(int) ||
             count?.GetValue(broadPhase) is not 0 || current.Length >= pairs)
             return;
@@ -33,5 +32,13 @@ public sealed partial class PhysicsSystem
         if (elementType is null) return;
         buffer.SetValue(broadPhase, Array.CreateInstance(elementType, pairs));
         capacity.SetValue(broadPhase, pairs);
+    }
+
+    // The fields live on the solver's generic base class, which a lookup on the derived type does not search.
+    private static FieldInfo? FindField(Type? type, string name)
+    {
+        for (; type is not null; type = type.BaseType)
+            if (type.GetField(name, PrivateField | BindingFlags.DeclaredOnly) is { } field) return field;
+        return null;
     }
 }

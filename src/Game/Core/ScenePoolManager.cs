@@ -29,7 +29,9 @@ public sealed class ScenePoolManager : SinglentonBehaviour<ScenePoolManager>
         IsPreparing = true;
         try { copy = PopOrCreate(template); }
         finally { IsPreparing = false; }
-        if (copy is not null) Push(copy.Group, copy);
+        if (copy is null) return;
+        ParticleBuffers.ReserveIn(copy.GameObject);
+        Push(copy.Group, copy);
     }
 
     public void Push(string group, ScenePoolObject obj)

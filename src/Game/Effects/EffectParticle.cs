@@ -36,6 +36,7 @@ public sealed class EffectParticle : Component
         {
             var burst = TakePreparedBurst(i) ?? EngineObject.Instantiate(burstTemplate!, Transform);
             burst.SetActive(false);
+            ParticleBuffers.ReserveIn(burst);
             preparedBursts.Add(burst);
         }
     }

@@ -68,6 +68,17 @@ public sealed partial class PhysicsSystem
         c.LayerHandler ??= _ => c.System?.RefilterCollider(c);
         c.GameObject.LayerChanged += c.LayerHandler;
         Attach(c);
+        LearnContactHooks(c.GameObject);
+        if (c.Attached is { } owner && owner.GameObject != c.GameObject) LearnContactHooks(owner.GameObject);
+    }
+
+    // Which callbacks a component type overrides is found by reflection the first time a contact reaches
+    // it; colliders mostly join while the level loads, so look it up for their components then instead
+    // of in the middle of the first landing.
+    private static void LearnContactHooks(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++) _ = components[i].ContactHookMask;
     }
 
     internal void RemoveCollider(Collider c)

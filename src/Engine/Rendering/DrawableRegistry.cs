@@ -8,13 +8,29 @@ public sealed class DrawableRegistry
     private readonly List<Renderer> items = new();
     private long sequence;
 
-    private static readonly Comparison<Renderer> byDrawOrder = static (a, b) =>
+    private readonly Comparison<Renderer> byDrawOrder;
+
+    public DrawableRegistry() => byDrawOrder = CountedCompare;
+
+    /// <summary>Entries searched or moved by removals, for tests that count work.</summary>
+    internal long EntriesTouched { get; private set; }
+
+    /// <summary>Draw-order comparisons made while sorting, for tests that count work.</summary>
+    internal long Compares { get; private set; }
+
+    private int CountedCompare(Renderer a, Renderer b)
+    {
+        Compares++;
+        return Compare(a, b);
+    }
+
+    private static int Compare(Renderer a, Renderer b)
     {
         var c = a.SortingLayer.CompareTo(b.SortingLayer);
         if (c != 0) return c;
         c = a.SortingOrder.CompareTo(b.SortingOrder);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+    }
 
     public int Count => items.Count;
 
@@ -30,6 +46,7 @@ public sealed class DrawableRegistry
     {
         if (r.DrawSlot < 0) return;
         r.DrawSlot = -1;
+        EntriesTouched += items.Count;
         items.Remove(r);
     }
 

@@ -16,6 +16,9 @@ internal sealed class HookList
 
     public int Count => count;
 
+    /// <summary>Array entries read or written by removals and compaction, for tests that count work.</summary>
+    internal long EntriesTouched { get; private set; }
+
     public void Add(Component c)
     {
         if (c.GetHookSlot(kind) >= 0) return;
@@ -59,6 +62,7 @@ internal sealed class HookList
     private void Compact()
     {
         var w = 0;
+        EntriesTouched += count;
         for (var r = 0; r < count; r++)
         {
             var c = items[r];

@@ -19,6 +19,9 @@ public sealed class ObjectRegistry
 
     public int UpdateCount => update.Count;
 
+    /// <summary>Entries the hook lists touched on removals and compaction, for tests that count work.</summary>
+    internal long HookEntriesTouched => update.EntriesTouched + lateUpdate.EntriesTouched + fixedUpdate.EntriesTouched;
+
     internal void Register(Component c)
     {
         var kinds = ComponentHooks.For(c.GetType());

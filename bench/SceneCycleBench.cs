@@ -11,12 +11,13 @@ namespace Flingman.Bench;
 /// (parse, copy, wake: renderers, static colliders), played for 60 frames drawn into a counting
 /// renderer, then unloaded by loading an empty scene. Two shapes: "flat", every piece a root of the
 /// scene; "grouped", every piece a child of one object, as a long row of trees would be. Each size is
-/// cycled once to warm up, then timed over fresh cycles; medians quoted.
+/// cycled twice to warm up (the first cycles of a size run half-optimised code), then timed over fresh cycles; medians quoted.
 /// </summary>
 public static class SceneCycleBench
 {
-    private static readonly int[] Sizes = Environment.GetEnvironmentVariable("CYCLE_SIZES") is { } s ? Array.ConvertAll(s.Split(','), int.Parse) : new[] { 1000, 5000, 20000 };
-    private const int Runs = 3;
+    private static readonly int[] Sizes = { 1000, 5000, 20000 };
+    private const int Runs = 5;
+    private const int WarmUps = 2;
     private const int Frames = 60;
     private const string Family = "Killer";
     private const string EmptyScene = "bench-empty";
@@ -45,7 +46,7 @@ public static class SceneCycleBench
                         var camera = new GameObject("Camera") { Tag = "MainCamera" };
                         camera.AddComponent<Camera>().OrthographicSize = 8f;
                     });
-                    Cycle(game, name, out _, out _, out _);
+                    for (var i = 0; i < WarmUps; i++) Cycle(game, name, out _, out _, out _);
                     var load = new double[Runs];
                     var play = new double[Runs];
                     var unload = new double[Runs];

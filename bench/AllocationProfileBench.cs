@@ -26,11 +26,14 @@ public static class AllocationProfileBench
             output.WriteLine($"  {Scene} has no recorded solution");
             return;
         }
+        // The first run pays what a fresh process pays once (first uses of code paths and of the
+        // solver's shape pairs); the second shows what every new level run still costs.
         foreach (var drawn in new[] { false, true })
         {
-            PlayOnce(script, drawn, sampler: null, out _);
+            PlayOnce(script, drawn, sampler: null, out var first);
+            Print(output, drawn ? "drawn, first run" : "headless, first run", first);
             PlayOnce(script, drawn, sampler: null, out var profile);
-            Print(output, drawn ? "drawn" : "headless", profile);
+            Print(output, drawn ? "drawn, again" : "headless, again", profile);
         }
         using var sampler = new AllocationSampler();
         for (var i = 0; i < Repeats; i++) PlayOnce(script, drawn: true, sampler, out _);
@@ -40,7 +43,7 @@ public static class AllocationProfileBench
 
     private static void Print(TextWriter output, string how, RunProfile p)
     {
-        output.WriteLine($"  {Scene} {how,-8}: {p.Frames} frames, {p.SteadyBytes / Math.Max(1, p.SteadyFrames):N0} B/frame " +
+        output.WriteLine($"  {Scene} {how,-20}: {p.Frames} frames, {p.SteadyBytes / Math.Max(1, p.SteadyFrames):N0} B/frame " +
                          $"before the result, {p.AfterBytes / Math.Max(1, p.AfterFrames):N0} B/frame after it, " +
                          $"{p.Total / Math.Max(1, p.Frames - WarmupFrames):N0} B/frame overall (after {WarmupFrames} warm-up frames)");
         output.WriteLine("    frames that allocate most: " + string.Join(", ", p.Worst.Select(w => $"#{w.frame} {w.bytes:N0} B")));

@@ -23,7 +23,10 @@ public static class BenchmarkList
         new("alloc-profile", "where Parkour_4's bytes go, headless and drawn into a counting renderer: per frame before and after the result, the worst frames, sampled types", AllocationProfileBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
         new("level-load", "each Running level loaded cold (fresh processes) and warm: load and first-frame ms, bytes, sound synthesised; the sound library's making cost", LevelLoadBench.Run),
+        new("animation-first-use", "the stickman animation's first use in fresh processes, piece by piece: a curve's sort, the controller's build, the template's build, a copy's first frame", AnimationFirstUseBench.Run),
+        new("animation-first-use-once", "one pass of animation-first-use in this process", AnimationFirstUseBench.RunOnce),
         new("level-load-once", "one cold load of $FLINGMAN_BENCH_LEVEL (default Parkour_4) in this process; level-load runs it in fresh processes", LevelLoadBench.RunOnce),
         new("level-build", "loading generated level files of 1,000, 5,000 and 20,000 entries: side-by-side pieces, a row moved by path, a refused level", LevelBuildBench.Run),
+        new("scene-cycle", "a scene of generated 1,000, 5,000 and 20,000 static pieces (flat and under one object): load by name, 60 drawn frames, unload", SceneCycleBench.Run),
     };
 }

@@ -7,24 +7,30 @@ internal sealed class AnimationChannel
     private readonly Transform? transform;
     private readonly SpriteRenderer? sprite;
     private readonly Component? component;
-    private readonly MemberAccessor? accessor;
+    private readonly MemberWriter? member;
 
-    private AnimationChannel(AnimatedProperty property, Transform? transform, SpriteRenderer? sprite, Component? component, MemberAccessor? accessor)
+    private AnimationChannel(AnimatedProperty property, Transform? transform, SpriteRenderer? sprite, Component? component, MemberWriter? member)
     {
         this.property = property;
         this.transform = transform;
         this.sprite = sprite;
         this.component = component;
-        this.accessor = accessor;
+        this.member = member;
     }
 
     public bool IsAngle => property == AnimatedProperty.LocalAngleZ;
+
+    public AnimatedProperty Property => property;
+
+    /// <summary>The animated member's name as the clip wrote it; null for transform and sprite channels.</summary>
+    public string? MemberName { get; private init; }
 
     public static AnimationChannel ForTransform(Transform t, AnimatedProperty p) => new(p, t, null, null, null);
 
     public static AnimationChannel ForSprite(SpriteRenderer s, AnimatedProperty p) => new(p, null, s, null, null);
 
-    public static AnimationChannel ForMember(Component c, MemberAccessor a) => new(AnimatedProperty.ComponentMember, null, null, c, a);
+    public static AnimationChannel ForMember(Component c, MemberAccessor a, string memberName) =>
+        new(AnimatedProperty.ComponentMember, null, null, c, a.Bind(c)) { MemberName = memberName };
 
     public float Read() => property switch
     {
@@ -38,7 +44,7 @@ internal sealed class AnimationChannel
         AnimatedProperty.SpriteColorG => sprite!.Color.G,
         AnimatedProperty.SpriteColorB => sprite!.Color.B,
         AnimatedProperty.SpriteColorA => sprite!.Color.A,
-        _ => accessor!.Get(component!),
+        _ => member!.Read(),
     };
 
     /// <summary>Writes <paramref name="v"/>; a destroyed target is skipped (limbs can be torn off mid-animation).</summary>
@@ -89,7 +95,7 @@ internal sealed class AnimationChannel
                 break;
             default:
                 if (component!.IsDestroyed) return;
-                accessor!.Set(component, v);
+                member!.Write(v);
                 break;
         }
     }

@@ -7,9 +7,14 @@ namespace Flingman.Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
+    // Plain arrays, loops and copies here rather than the library's generic helpers (Array.Empty,
+    // Array.Resize, sorts), whose code for a value type of ours a level's first load would compile.
+    private static readonly Keyframe[] noKeys = new Keyframe[0];
+    private static readonly (float Time, float Value)[] noPoints = new (float, float)[0];
+
     private Keyframe[] keys;
 
-    public AnimationCurve() => keys = Array.Empty<Keyframe>();
+    public AnimationCurve() => keys = noKeys;
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -202,13 +207,31 @@ public sealed class AnimationCurve
 
     private static (float Time, float Value)[] SortedPoints((float Time, float Value)[]? points)
     {
-        if (points is null) return Array.Empty<(float, float)>();
-        return points.Where(static p => float.IsFinite(p.Time) && !float.IsNaN(p.Value)).OrderBy(static p => p.Time).ToArray();
+        if (points is null || points.Length == 0) return noPoints;
+        var list = new (float Time, float Value)[points.Length];
+        var n = 0;
+        foreach (var p in points)
+        {
+            if (!float.IsFinite(p.Time) || float.IsNaN(p.Value)) continue;
+            // Insertion in time order, after any point at the same time (a jump keeps its order).
+            var i = n++;
+            while (i > 0 && list[i - 1].Time > p.Time)
+            {
+                list[i] = list[i - 1];
+                i--;
+            }
+            list[i] = p;
+        }
+        if (n == list.Length) return list;
+        var trimmed = new (float Time, float Value)[n];
+        Array.Copy(list, trimmed, n);
+        return trimmed;
     }
 
+    // An insertion sort: curves have a few keys.
     private static Keyframe[] Sorted(Keyframe[]? source)
     {
-        if (source is null || source.Length == 0) return Array.Empty<Keyframe>();
+        if (source is null || source.Length == 0) return noKeys;
         var copy = new Keyframe[source.Length];
         var n = 0;
         foreach (var k in source)
@@ -218,10 +241,18 @@ public sealed class AnimationCurve
                 Log.Warning($"AnimationCurve: dropped a key with time {k.Time} and value {k.Value}");
                 continue;
             }
-            copy[n++] = k;
+            // Stable: keys at the same time keep the order they were given in (a jump).
+            var i = n++;
+            while (i > 0 && copy[i - 1].Time > k.Time)
+            {
+                copy[i] = copy[i - 1];
+                i--;
+            }
+            copy[i] = k;
         }
-        if (n < copy.Length) Array.Resize(ref copy, n);
-        // OrderBy is stable, so keys at the same time keep the order they were given in (a jump).
-        return copy.OrderBy(static k => k.Time).ToArray();
+        if (n == copy.Length) return copy;
+        var kept = new Keyframe[n];
+        Array.Copy(copy, kept, n);
+        return kept;
     }
 }

@@ -1,19 +1,19 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Flingman.Engine;
 
 /// <summary>
 /// Delivers animation events to the components of an object. The method to call is found once per
-/// (component type, name) and compiled, so a delivery neither searches nor allocates. The engine's
+/// (component type, name) and bound as a typed delegate, so a delivery neither searches nor allocates,
+/// and the first event of a process compiles nothing. The engine's
 /// own components never receive events, so an event name can't reach Transform.Find and the like.
 /// </summary>
 internal static class AnimationEventReceivers
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<(Type, string), Action<object, AnimationEvent>?> cache = new();
+    // Keyed by reference types only: a value-tuple key would make the first event JIT the dictionary's code.
+    private static readonly Dictionary<Type, Dictionary<string, AnimationEventCall?>> cache = new();
     private static readonly Assembly engineAssembly = typeof(Component).Assembly;
 
     /// <summary>Calls the event's method on every live component of <paramref name="owner"/> that has one.</summary>
@@ -28,24 +28,20 @@ internal static class AnimationEventReceivers
             if (c.IsDestroyed) continue;
             var call = For(c.GetType(), e.FunctionName);
             if (call is null) continue;
-            try { call(c, e); }
+            try { call.Invoke(c, e); }
             catch (Exception ex) { Log.Exception(ex, $"animation event {e.FunctionName} on '{owner.Name}'"); }
         }
     }
 
-    private static Action<object, AnimationEvent>? For(Type type, string name) =>
-        type.Assembly == engineAssembly ? null : cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
-
-    private static Action<object, AnimationEvent>? Build(Type type, string name)
+    private static AnimationEventCall? For(Type type, string name)
     {
-        var method = FindMethod(type, name);
-        if (method is null) return null;
-        var target = Expression.Parameter(typeof(object), "target");
-        var evt = Expression.Parameter(typeof(AnimationEvent), "e");
-        var parameters = method.GetParameters();
-        var args = parameters.Length == 0 ? Array.Empty<Expression>() : new[] { Argument(parameters[0].ParameterType, evt) };
-        var call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method, args);
-        return Expression.Lambda<Action<object, AnimationEvent>>(Expression.Block(typeof(void), call), target, evt).Compile();
+        if (type.Assembly == engineAssembly) return null;
+        lock (cache)
+        {
+            if (!cache.TryGetValue(type, out var calls)) cache[type] = calls = new Dictionary<string, AnimationEventCall?>(StringComparer.Ordinal);
+            if (!calls.TryGetValue(name, out var call)) calls[name] = call = FindMethod(type, name) is { } m ? AnimationEventCall.For(m) : null;
+            return call;
+        }
     }
 
     /// <summary>The most derived method of that name that takes nothing or one supported parameter.</summary>
@@ -72,13 +68,4 @@ internal static class AnimationEventReceivers
 
     private static bool IsSupported(Type p) =>
         p == typeof(float) || p == typeof(int) || p == typeof(string) || p == typeof(bool) || p == typeof(AnimationEvent);
-
-    private static Expression Argument(Type p, ParameterExpression evt)
-    {
-        if (p == typeof(float)) return Expression.Property(evt, nameof(AnimationEvent.FloatParameter));
-        if (p == typeof(int)) return Expression.Property(evt, nameof(AnimationEvent.IntParameter));
-        if (p == typeof(string)) return Expression.Property(evt, nameof(AnimationEvent.StringParameter));
-        if (p == typeof(bool)) return Expression.NotEqual(Expression.Property(evt, nameof(AnimationEvent.IntParameter)), Expression.Constant(0));
-        return evt;
-    }
 }

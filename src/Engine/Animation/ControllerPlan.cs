@@ -166,9 +166,26 @@ internal sealed class BlendPlan
         var plan = new BlendPlan();
         if (parameterIndex.TryGetValue(tree.Parameter ?? "", out var i) && parameters[i].Type == AnimatorParameterType.Float) plan.Parameter = i;
         else Log.Warning($"{here}: blend parameter '{tree.Parameter}' is not a float parameter; the tree stays at its first clip");
-        var children = tree.Children.Where(static c => c?.Clip is not null && float.IsFinite(c.Threshold)).OrderBy(static c => c.Threshold).ToArray();
-        plan.Clips = children.Select(static c => c.Clip!).ToArray();
-        plan.Thresholds = children.Select(static c => c.Threshold).ToArray();
+        // Kept in threshold order by insertion (stable, a few children), not OrderBy, which a first
+        // load would compile for this element type.
+        var clips = new List<AnimationClip>();
+        var thresholds = new float[tree.Children.Count];
+        foreach (var c in tree.Children)
+        {
+            if (c?.Clip is null || !float.IsFinite(c.Threshold)) continue;
+            var at = clips.Count;
+            clips.Add(c.Clip);
+            for (; at > 0 && thresholds[at - 1] > c.Threshold; at--)
+            {
+                clips[at] = clips[at - 1];
+                thresholds[at] = thresholds[at - 1];
+            }
+            clips[at] = c.Clip;
+            thresholds[at] = c.Threshold;
+        }
+        plan.Clips = clips.ToArray();
+        plan.Thresholds = new float[clips.Count];
+        Array.Copy(thresholds, plan.Thresholds, clips.Count);
         return plan;
     }
 

@@ -82,9 +82,31 @@ public sealed class Gradient
         return keys[^1].Alpha;
     }
 
-    private static GradientColorKey[] SortedColors(GradientColorKey[]? keys) =>
-        keys is null ? Array.Empty<GradientColorKey>() : keys.OrderBy(static k => k.Time).ToArray();
+    // Insertion sorts (stable, few keys) rather than OrderBy, whose code for these value types a
+    // level's first load would compile.
+    private static GradientColorKey[] SortedColors(GradientColorKey[]? keys)
+    {
+        var sorted = new GradientColorKey[keys?.Length ?? 0];
+        for (var n = 0; n < sorted.Length; n++)
+        {
+            var k = keys![n];
+            var i = n;
+            for (; i > 0 && sorted[i - 1].Time > k.Time; i--) sorted[i] = sorted[i - 1];
+            sorted[i] = k;
+        }
+        return sorted;
+    }
 
-    private static GradientAlphaKey[] SortedAlphas(GradientAlphaKey[]? keys) =>
-        keys is null ? Array.Empty<GradientAlphaKey>() : keys.OrderBy(static k => k.Time).ToArray();
+    private static GradientAlphaKey[] SortedAlphas(GradientAlphaKey[]? keys)
+    {
+        var sorted = new GradientAlphaKey[keys?.Length ?? 0];
+        for (var n = 0; n < sorted.Length; n++)
+        {
+            var k = keys![n];
+            var i = n;
+            for (; i > 0 && sorted[i - 1].Time > k.Time; i--) sorted[i] = sorted[i - 1];
+            sorted[i] = k;
+        }
+        return sorted;
+    }
 }

@@ -1,60 +1,62 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Flingman.Engine;
 
 /// <summary>
-/// Compiled read and write of a numeric field or property, found once per (type, member) so that
-/// animating a component's value each frame costs a delegate call, not a reflection lookup or a box.
-/// Supports float, double, int (rounded) and bool (on at 0.5 and above).
+/// A numeric field or property that clips may animate, found once per (type, member). Binding it to
+/// an object gives a <see cref="MemberWriter"/>, whose per-frame write goes through no expression
+/// compiler or code generation: a level's first frame would otherwise pay for compiling them, and
+/// every write is allocation-free. Supports float, double, int (rounded) and bool (on at 0.5 and above).
 /// </summary>
 internal sealed class MemberAccessor
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly ConcurrentDictionary<(Type, string), MemberAccessor?> cache = new();
+    // Keyed by reference types only: a value-tuple key would make a load JIT the dictionary's code.
+    private static readonly Dictionary<Type, Dictionary<string, MemberAccessor?>> cache = new();
 
-    private MemberAccessor(Func<object, float> get, Action<object, float> set)
+    private readonly FieldInfo? field;
+    private readonly PropertyInfo? property;
+
+    private MemberAccessor(FieldInfo? field, PropertyInfo? property, MemberNumberKind kind)
     {
-        Get = get;
-        Set = set;
+        this.field = field;
+        this.property = property;
+        Kind = kind;
     }
 
-    public Func<object, float> Get { get; }
-
-    public Action<object, float> Set { get; }
+    public MemberNumberKind Kind { get; }
 
     /// <summary>The accessor, or null when the type has no writable numeric member of that name.</summary>
-    public static MemberAccessor? For(Type type, string member) =>
-        cache.GetOrAdd((type, member), static key => Build(key.Item1, key.Item2));
+    public static MemberAccessor? For(Type type, string member)
+    {
+        lock (cache)
+        {
+            if (!cache.TryGetValue(type, out var members)) cache[type] = members = new Dictionary<string, MemberAccessor?>(StringComparer.Ordinal);
+            if (!members.TryGetValue(member, out var accessor)) members[member] = accessor = Build(type, member);
+            return accessor;
+        }
+    }
+
+    /// <summary>Reads and writes this member of <paramref name="target"/>, which must be of the accessor's type.</summary>
+    public MemberWriter Bind(object target) =>
+        field is not null ? new FieldMemberWriter(field, target, Kind) : new PropertyMemberWriter(property!, target, Kind);
 
     private static MemberAccessor? Build(Type type, string name)
     {
         var member = FindMember(type, name, StringComparison.Ordinal) ?? FindMember(type, name, StringComparison.OrdinalIgnoreCase);
         if (member is null) return null;
         var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
-        if (memberType != typeof(float) && memberType != typeof(double) && memberType != typeof(int) && memberType != typeof(bool))
-            return null;
-
-        var target = Expression.Parameter(typeof(object), "target");
-        var value = Expression.Parameter(typeof(float), "value");
-        var access = Expression.MakeMemberAccess(Expression.Convert(target, member.DeclaringType!), member);
-
-        Expression read = memberType == typeof(bool)
-            ? Expression.Condition(access, Expression.Constant(1f), Expression.Constant(0f))
-            : Expression.Convert(access, typeof(float));
-
-        Expression write = memberType == typeof(bool)
-            ? Expression.GreaterThanOrEqual(value, Expression.Constant(0.5f))
-            : memberType == typeof(int)
-                ? Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), new[] { typeof(float) })!, value), typeof(int))
-                : Expression.Convert(value, memberType);
-
-        var get = Expression.Lambda<Func<object, float>>(read, target).Compile();
-        var set = Expression.Lambda<Action<object, float>>(Expression.Assign(access, write), target, value).Compile();
-        return new MemberAccessor(get, set);
+        if (KindOf(memberType) is not { } kind) return null;
+        return new MemberAccessor(member as FieldInfo, member as PropertyInfo, kind);
     }
+
+    private static MemberNumberKind? KindOf(Type t) =>
+        t == typeof(float) ? MemberNumberKind.Float
+        : t == typeof(double) ? MemberNumberKind.Double
+        : t == typeof(int) ? MemberNumberKind.Int
+        : t == typeof(bool) ? MemberNumberKind.Bool
+        : null;
 
     private static MemberInfo? FindMember(Type type, string name, StringComparison comparison)
     {

@@ -15,7 +15,9 @@ namespace Flingman.Engine;
 internal sealed class PoseChannels
 {
     private readonly List<AnimationChannel> channels = new();
-    private readonly Dictionary<(EngineObject, AnimatedProperty, string?), int> channelIndex = new();
+    // The channels of each animated object (a handful each), keyed by reference: a value-tuple key
+    // would make the first bind of a process JIT the dictionary's code.
+    private readonly Dictionary<EngineObject, int[]> channelsOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AnimationClip, int[]> clipChannels = new(ReferenceEqualityComparer.Instance);
     private float[] rest = Array.Empty<float>();
     private float[] current = Array.Empty<float>();
@@ -171,7 +173,7 @@ internal sealed class PoseChannels
             case AnimatedProperty.LocalPositionY:
             case AnimatedProperty.LocalScaleX:
             case AnimatedProperty.LocalScaleY:
-                return Channel((target, b.Property, null), () => AnimationChannel.ForTransform(target, b.Property));
+                return Channel(target, b.Property, null, () => AnimationChannel.ForTransform(target, b.Property));
             case AnimatedProperty.ComponentMember:
                 return ResolveMember(root, clip, b, target);
             default:
@@ -181,7 +183,7 @@ internal sealed class PoseChannels
                     Log.Warning($"Animator on '{root.GameObject.Name}': clip '{clip.Name}' animates a sprite on '{b.Path}', which has none");
                     return -1;
                 }
-                return Channel((sprite, b.Property, null), () => AnimationChannel.ForSprite(sprite, b.Property));
+                return Channel(sprite, b.Property, null, () => AnimationChannel.ForSprite(sprite, b.Property));
         }
     }
 
@@ -199,15 +201,22 @@ internal sealed class PoseChannels
             Log.Warning($"Animator on '{root.GameObject.Name}': clip '{clip.Name}' animates {b.ComponentType}.{b.MemberName}, which is not a writable number");
             return -1;
         }
-        return Channel((component, AnimatedProperty.ComponentMember, b.MemberName), () => AnimationChannel.ForMember(component, accessor));
+        var name = b.MemberName ?? "";
+        return Channel(component, AnimatedProperty.ComponentMember, name, () => AnimationChannel.ForMember(component, accessor, name));
     }
 
-    private int Channel((EngineObject, AnimatedProperty, string?) key, Func<AnimationChannel> create)
+    private int Channel(EngineObject target, AnimatedProperty property, string? memberName, Func<AnimationChannel> create)
     {
-        if (channelIndex.TryGetValue(key, out var index)) return index;
-        index = channels.Count;
+        channelsOf.TryGetValue(target, out var known);
+        if (known is not null)
+            foreach (var i in known)
+                if (channels[i].Property == property && channels[i].MemberName == memberName) return i;
+        var index = channels.Count;
         channels.Add(create());
-        channelIndex[key] = index;
+        var grown = new int[(known?.Length ?? 0) + 1];
+        known?.CopyTo(grown, 0);
+        grown[^1] = index;
+        channelsOf[target] = grown;
         return index;
     }
 

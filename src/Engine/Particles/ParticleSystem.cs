@@ -119,6 +119,9 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>True once the particle array exists (the first emission makes it).</summary>
     public bool HasParticleBuffer => live.Array is not null;
 
+    /// <summary>Makes the particle array now rather than at the first emission, for an effect made ahead of time so it plays without allocating.</summary>
+    public void ReserveParticleBuffer() => _ = Buffer;
+
     /// <summary>Starts from the beginning of a cycle; live particles carry on.</summary>
     public void Play()
     {

@@ -12,6 +12,10 @@ public sealed partial class PhysicsSystem
     private readonly List<(Joint joint, float force)> pendingBreaks = new();
     private readonly List<Component> breakReceivers = new();
     private int bulletCount;
+    // Static host bodies we made, by when; left ones wait (disabled) in leftHosts, see LeaveWorld.
+    private readonly Dictionary<Body, long> hostBorn = new();
+    private readonly List<(long born, Body body)> leftHosts = new();
+    private long hostsMade;
     private bool removingNativeJoint;
 
     internal IReadOnlyList<Rigidbody> Bodies => bodies;
@@ -23,6 +27,7 @@ public sealed partial class PhysicsSystem
     internal void AddBody(Rigidbody rb)
     {
         if (rb.NativeBody is not null) return;
+        RemoveLeftHosts();
         var t = rb.Transform;
         var body = World.CreateBody(PhysicsMath.ToAether(PhysicsMath.XY(t.Position)), PhysicsMath.AngleOf(t.Rotation),
             rb.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic);
@@ -50,7 +55,7 @@ public sealed partial class PhysicsSystem
         foreach (var c in scratchColliders) Detach(c);
         if (rb.IsBullet) bulletCount--;
         World.Remove(body);
-        bodies.Remove(rb);
+        RemoveFromEitherEnd(bodies, rb);
         writeOrderDirty = true;
         rb.NativeBody = null;
         rb.System = null;
@@ -68,6 +73,17 @@ public sealed partial class PhysicsSystem
         c.LayerHandler ??= _ => c.System?.RefilterCollider(c);
         c.GameObject.LayerChanged += c.LayerHandler;
         Attach(c);
+        LearnContactHooks(c.GameObject);
+        if (c.Attached is { } owner && owner.GameObject != c.GameObject) LearnContactHooks(owner.GameObject);
+    }
+
+    // Which callbacks a component type overrides is found by reflection the first time a contact reaches
+    // it; colliders mostly join while the level loads, so look it up for their components then instead
+    // of in the middle of the first landing.
+    private static void LearnContactHooks(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++) _ = components[i].ContactHookMask;
     }
 
     internal void RemoveCollider(Collider c)
@@ -120,7 +136,9 @@ public sealed partial class PhysicsSystem
             var t = c.Transform;
             poseOrigin = PhysicsMath.XY(t.Position);
             poseAngle = PhysicsMath.AngleOf(t.Rotation);
+            RemoveLeftHosts();
             host = World.CreateBody(PhysicsMath.ToAether(poseOrigin), poseAngle, BodyType.Static);
+            hostBorn[host] = hostsMade++;
             host.Tag = c;
             c.OwnsHostBody = true;
             staticColliders.Add(c);
@@ -153,8 +171,8 @@ public sealed partial class PhysicsSystem
         if (c.HostBody is not { } host) return;
         if (c.OwnsHostBody)
         {
-            World.Remove(host);
-            staticColliders.Remove(c);
+            LeaveWorld(host);
+            RemoveFromEitherEnd(staticColliders, c);
         }
         else
         {
@@ -170,6 +188,45 @@ public sealed partial class PhysicsSystem
         {
             owner.Colliders.Remove(c);
             owner.ApplyMass();
+        }
+    }
+
+    /// <summary>
+    /// Takes a static host body out of the simulation now and out of the world's body list later. The
+    /// world finds a body to remove by searching its list from the front, and a scene unload destroys
+    /// the newest pieces first, so removing them one by one costs the square of the terrain. Disabled,
+    /// the body has no shapes in the broad phase and no contacts, exactly as if removed; the list is
+    /// cleared of such bodies oldest first, each found near the front, before the next body is made,
+    /// so the world's list keeps the same order of live bodies as removing at once would give.
+    /// </summary>
+    private void LeaveWorld(Body host)
+    {
+        if (host.JointList is not null || !hostBorn.Remove(host, out var born))
+        {
+            // The world drops a body's joints when it leaves, and our joints must hear of it now.
+            hostBorn.Remove(host);
+            World.Remove(host);
+            return;
+        }
+        host.Enabled = false;
+        leftHosts.Add((born, host));
+    }
+
+    private void RemoveLeftHosts()
+    {
+        if (leftHosts.Count == 0) return;
+        if (leftHosts.Count > 1) leftHosts.Sort(static (a, b) => a.born.CompareTo(b.born));
+        for (var i = 0; i < leftHosts.Count; i++) World.Remove(leftHosts[i].body);
+        leftHosts.Clear();
+    }
+
+    // A scene unload leaves newest first, a group being destroyed oldest first: search from both ends.
+    private static void RemoveFromEitherEnd<T>(List<T> list, T item) where T : class
+    {
+        for (int lo = 0, hi = list.Count - 1; lo <= hi; lo++, hi--)
+        {
+            if (list[hi] == item) { list.RemoveAt(hi); return; }
+            if (list[lo] == item) { list.RemoveAt(lo); return; }
         }
     }
 

@@ -29,6 +29,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     public PhysicsSystem()
     {
         World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
+        ReserveBroadPhasePairs(World.ContactManager.BroadPhase, ReservedBroadPhasePairs);
         WorldAnchor = World.CreateBody(default, 0f, BodyType.Static);
         contacts.Attach(World.ContactManager);
         World.ContactManager.ContactFilter = ShouldCollide;

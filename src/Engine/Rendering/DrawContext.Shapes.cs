@@ -7,9 +7,19 @@ public sealed partial class DrawContext
     /// <summary>Width in pixels of the soft edge drawn around filled convex shapes.</summary>
     public float Feather { get; set; } = 1f;
 
+    /// <summary>How far, in pixels, an outline's chords may fall inside the true curve: under the soft edge it cannot be seen.</summary>
+    private const float ChordTolerancePixels = 0.2f;
+
+    /// <summary>
+    /// Segments for an arc of a circle of the given pixel radius, chosen so every chord stays within
+    /// <see cref="ChordTolerancePixels"/> of the curve: a 3 px particle needs 10 corners, not 20, and a
+    /// big disc about half what a square-root rule gave. Callers build a whole circle from 2n + 4 corners.
+    /// </summary>
     private int SegmentsFor(float radiusPixels, float arcFraction = 1f)
     {
-        var n = (int)(MathF.Sqrt(MathF.Max(1f, radiusPixels)) * 5f * arcFraction);
+        var r = MathF.Max(1f, radiusPixels);
+        var corners = MathF.PI / MathF.Acos(1f - MathF.Min(1f, ChordTolerancePixels / r));
+        var n = (int)MathF.Ceiling((corners - 4f) * 0.5f * arcFraction);
         return Math.Clamp(n, 3, 96);
     }
 

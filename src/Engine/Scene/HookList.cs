@@ -1,25 +1,35 @@
 namespace Flingman.Engine;
 
 /// <summary>
-/// Components ticked by one hook, in registration order. Removal during a tick leaves a hole that is
-/// compacted after the tick; components added during a tick wait for the next one.
+/// Components ticked by one hook, in registration order. Each component knows its slot, so a removal
+/// only clears that slot; the holes are closed by one stable pass after the next tick (or sooner, once
+/// they outnumber the live entries), which keeps removing many of a big scene linear. Components added
+/// during a tick wait for the next one.
 /// </summary>
 internal sealed class HookList
 {
     private readonly HookKind kind;
     private Component?[] items = new Component?[64];
     private int count;
-    private bool hasHoles;
+    private int holes;
     private int iterating;
 
     public HookList(HookKind kind) => this.kind = kind;
 
-    public int Count => count;
+    /// <summary>Registered components (holes not counted).</summary>
+    public int Count => count - holes;
+
+    /// <summary>Array entries read or written by removals and compaction, for tests that count work.</summary>
+    internal long EntriesTouched { get; private set; }
 
     public void Add(Component c)
     {
         if (c.GetHookSlot(kind) >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (count == items.Length)
+        {
+            if (holes * 2 >= count && iterating == 0) Compact();
+            else Array.Resize(ref items, items.Length * 2);
+        }
         c.SetHookSlot(kind, count);
         items[count++] = c;
     }
@@ -29,9 +39,11 @@ internal sealed class HookList
         var slot = c.GetHookSlot(kind);
         if (slot < 0) return;
         items[slot] = null;
+        EntriesTouched++;
         c.SetHookSlot(kind, -1);
-        hasHoles = true;
-        if (iterating == 0) Compact();
+        holes++;
+        // Without ticks (a scene being unloaded, a headless build) holes would pile up; close them once they are half.
+        if (holes * 2 > count && iterating == 0) Compact();
     }
 
     /// <summary>Calls <paramref name="tick"/> on every registered, still active component.</summary>
@@ -53,22 +65,26 @@ internal sealed class HookList
         {
             iterating--;
         }
-        if (hasHoles && iterating == 0) Compact();
+        if (holes > 0 && iterating == 0) Compact();
     }
 
     private void Compact()
     {
         var w = 0;
+        EntriesTouched += count;
         for (var r = 0; r < count; r++)
         {
             var c = items[r];
             if (c is null) continue;
-            items[w] = c;
-            c.SetHookSlot(kind, w);
+            if (w != r)
+            {
+                items[w] = c;
+                c.SetHookSlot(kind, w);
+            }
             w++;
         }
         Array.Clear(items, w, count - w);
         count = w;
-        hasHoles = false;
+        holes = 0;
     }
 }

@@ -19,6 +19,9 @@ public sealed class ObjectRegistry
 
     public int UpdateCount => update.Count;
 
+    /// <summary>Entries the hook lists touched on removals and compaction, for tests that count work.</summary>
+    internal long HookEntriesTouched => update.EntriesTouched + lateUpdate.EntriesTouched + fixedUpdate.EntriesTouched;
+
     internal void Register(Component c)
     {
         var kinds = ComponentHooks.For(c.GetType());
@@ -77,11 +80,20 @@ public sealed class ObjectRegistry
     internal void ApplyDestroys()
     {
         var now = runtime.Time.GameTime;
+        // Due ones queue newest first; the rest close up in one pass rather than one shift per removal.
+        var due = false;
         for (var i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (delayedDestroys[i].dueGameTime > now) continue;
             QueueDestroy(delayedDestroys[i].obj, 0);
-            delayedDestroys.RemoveAt(i);
+            due = true;
+        }
+        if (due)
+        {
+            var kept = 0;
+            for (var i = 0; i < delayedDestroys.Count; i++)
+                if (delayedDestroys[i].dueGameTime > now) delayedDestroys[kept++] = delayedDestroys[i];
+            delayedDestroys.RemoveRange(kept, delayedDestroys.Count - kept);
         }
         for (var i = 0; i < destroyQueue.Count; i++)
         {

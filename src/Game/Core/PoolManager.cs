@@ -8,10 +8,19 @@ public sealed class PoolManager<TKey, TValue>
     where TKey : notnull
     where TValue : class, IPoolObject<TKey>
 {
-    private readonly Dictionary<TKey, List<TValue>> objects = new();
-    private readonly Dictionary<Type, List<TValue>> cache = new();
+    private const int ParkedPerGroup = 8;
 
-    public PoolManager(int maxInstances) => MaxInstances = maxInstances;
+    private readonly Dictionary<TKey, List<TValue>> objects;
+    private readonly Dictionary<Type, List<TValue>> cache;
+
+    public PoolManager(int maxInstances)
+    {
+        MaxInstances = maxInstances;
+        // Sized for the group limit, so the first pushes during play do not regrow them.
+        var groups = Math.Clamp(maxInstances, 0, 256);
+        objects = new Dictionary<TKey, List<TValue>>(groups);
+        cache = new Dictionary<Type, List<TValue>>(groups);
+    }
 
     public int MaxInstances { get; set; }
 
@@ -40,14 +49,14 @@ public sealed class PoolManager<TKey, TValue>
         value.OnPush();
         if (parked is null)
         {
-            parked = new List<TValue>();
+            parked = new List<TValue>(ParkedPerGroup);
             objects[groupKey] = parked;
         }
         parked.Add(value);
         var type = value.GetType();
         if (!cache.TryGetValue(type, out var typed))
         {
-            typed = new List<TValue>();
+            typed = new List<TValue>(ParkedPerGroup);
             cache[type] = typed;
         }
         // After Clear the cache may still list this object; one entry per object keeps pops unique.

@@ -9,6 +9,13 @@ namespace Flingman.Game;
 /// </summary>
 public sealed class RoutineManager : SinglentonBehaviour<RoutineManager>
 {
+    protected override void Awake()
+    {
+        base.Awake();
+        // The shared waits' tables are made on their first use; the first delayed action in play must not pay for them.
+        _ = YielderScript.Wait05;
+    }
+
     /// <summary>Calls the action after that many frames; 0 or less calls it at once.</summary>
     public Routine? RunAction(Action action, long ticks) => StartRoutine(AfterFrames(action, ticks));
 

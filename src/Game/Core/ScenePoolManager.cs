@@ -12,7 +12,27 @@ public sealed class ScenePoolManager : SinglentonBehaviour<ScenePoolManager>
     // The pool exists even if asked for before this component woke (for example during a scene build).
     public PoolManager<string, ScenePoolObject> Pool => poolManager ??= new PoolManager<string, ScenePoolObject>(maxInstanceCount);
 
+    /// <summary>True while <see cref="Prepare{T}"/> makes a copy: that copy is parked at once, not taken into use.</summary>
+    public bool IsPreparing { get; private set; }
+
     public bool CanPush() => Pool.CanPush();
+
+    /// <summary>
+    /// Parks one copy of the template, unless its group already has one, so the first summon in play
+    /// reuses it instead of copying the whole effect mid-run. Level loads call this for the effects a
+    /// level is sure to use.
+    /// </summary>
+    public void Prepare<T>(T template) where T : ScenePoolObject
+    {
+        if (!EngineObject.Alive(template) || Pool.Contains(template.GameObject.Name) || !Pool.CanPush()) return;
+        T? copy;
+        IsPreparing = true;
+        try { copy = PopOrCreate(template); }
+        finally { IsPreparing = false; }
+        if (copy is null) return;
+        ParticleBuffers.ReserveIn(copy.GameObject);
+        Push(copy.Group, copy);
+    }
 
     public void Push(string group, ScenePoolObject obj)
     {

@@ -33,6 +33,25 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
     {
         base.Awake();
         LoadCatalogues();
+        PrepareFirstUses();
+    }
+
+    /// <summary>
+    /// Made while the level loads rather than at their first use in play, where a copy of a whole effect
+    /// (or the routine host every pooled effect needs) would cost a hitch: the routine host, the pool, and
+    /// one parked sound player and copy of each particle effect.
+    /// </summary>
+    private void PrepareFirstUses()
+    {
+        RoutineManager.ActivateSinglentonInstance();
+        var pool = ScenePoolManager.instance;
+        if (pool is null) return;
+        if (soundInstanceTemplate is not null) pool.Prepare(soundInstanceTemplate);
+        foreach (var effect in particleEffects.Values)
+        {
+            var template = effect.particleTemplate?.GameObject.GetComponent(effect.particleType) as ScenePoolObject;
+            if (template is not null) pool.Prepare(template);
+        }
     }
 
     /// <summary>The chosen manager plays the body's one-shot sounds (the grab's "swoosh").</summary>

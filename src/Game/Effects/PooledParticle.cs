@@ -12,6 +12,8 @@ public abstract class PooledParticle : ScenePoolObject
     protected override void Awake()
     {
         base.Awake();
+        // A copy made ahead of time goes straight into the pool; its first summon schedules the return.
+        if (ScenePoolManager.InstanceIfExist is { IsPreparing: true }) return;
         OnTakenIntoUse();
     }
 

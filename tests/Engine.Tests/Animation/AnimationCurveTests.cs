@@ -73,4 +73,42 @@ public sealed class AnimationCurveTests
         Assert.Equal(7f, AnimationCurve.Constant(0, 0, 7).Evaluate(3));
         Assert.Equal(1, new AnimationCurve(new Keyframe(float.NaN, 1), new Keyframe(0, 1)).KeyCount);
     }
+
+    public static TheoryData<float[]> KeyOrders => new()
+    {
+        new[] { 0f, 1f, 2f, 3f },
+        new[] { 3f, 2f, 1f, 0f },
+        new[] { 2f, 0f, 3f, 1f },
+        new[] { 1f, 3f, 0f, 2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyOrders))]
+    public void Keys_given_in_any_order_evaluate_as_if_sorted(float[] times)
+    {
+        static Keyframe Key(float t) => new(t, t * t, 2 * t, 2 * t);
+        var sorted = new AnimationCurve(Key(0), Key(1), Key(2), Key(3));
+        var given = new AnimationCurve(times.Select(Key).ToArray());
+        var assigned = new AnimationCurve { Keys = times.Select(Key).ToArray() };
+        var inserted = new AnimationCurve();
+        foreach (var t in times) inserted.AddKey(Key(t));
+        for (var t = -0.5f; t <= 3.5f; t += 0.25f)
+        {
+            Assert.Equal(sorted.Evaluate(t), given.Evaluate(t));
+            Assert.Equal(sorted.Evaluate(t), assigned.Evaluate(t));
+            Assert.Equal(sorted.Evaluate(t), inserted.Evaluate(t));
+        }
+    }
+
+    [Fact]
+    public void Keys_at_the_same_time_keep_their_given_order_as_a_jump()
+    {
+        var c = new AnimationCurve(new Keyframe(2, 10), new Keyframe(1, 5), new Keyframe(0, 0), new Keyframe(1, 10));
+        Assert.Equal(new[] { 0f, 5f, 10f, 10f }, c.Keys.Select(k => k.Value).ToArray());
+        Assert.Equal(10f, c.Evaluate(1f));
+        Assert.True(c.Evaluate(0.999f) < 5.01f);
+        var steps = AnimationCurve.Steps((1, 2), (0, 1), (1, 3), (float.NaN, 9));
+        Assert.Equal(3, steps.KeyCount);
+        Assert.Equal(3f, steps.EvaluateStep(1f));
+    }
 }

@@ -10,8 +10,9 @@ namespace Flingman.Content;
 /// </summary>
 internal sealed class KeyedPose : IEnumerable<KeyedPose.Row>
 {
+    // Rows and events are classes: a list of a struct of ours would be JIT-compiled at first use.
     private readonly List<Row> rows = new();
-    private readonly List<(float Time, string Function)> events = new();
+    private readonly List<AnimationEvent> events = new();
     private readonly float[] times;
 
     public KeyedPose(string name, bool loop, params float[] times)
@@ -21,7 +22,7 @@ internal sealed class KeyedPose : IEnumerable<KeyedPose.Row>
         this.times = times.Length > 0 ? times : new[] { 0f };
     }
 
-    public readonly record struct Row(string Channel, float[] Values);
+    public sealed record Row(string Channel, float[] Values);
 
     public string Name { get; }
 
@@ -43,7 +44,7 @@ internal sealed class KeyedPose : IEnumerable<KeyedPose.Row>
 
     public KeyedPose WithEvent(float time, string function)
     {
-        events.Add((time, function));
+        events.Add(new AnimationEvent { Time = time, FunctionName = function });
         return this;
     }
 
@@ -51,7 +52,7 @@ internal sealed class KeyedPose : IEnumerable<KeyedPose.Row>
     {
         var clip = new AnimationClip(Name, Length, Loop);
         foreach (var row in rows) ClipChannel.Bind(clip, row.Channel, Curve(row));
-        foreach (var (time, function) in events) clip.AddEvent(time, function);
+        foreach (var e in events) clip.AddEvent(e.Time, e.FunctionName);
         return clip;
     }
 

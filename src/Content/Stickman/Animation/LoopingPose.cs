@@ -12,6 +12,7 @@ internal sealed class LoopingPose : IEnumerable<LoopingPose.Row>
 {
     private const int KeysPerCycle = 8;
 
+    // Rows are a class: a list of a struct of ours would be JIT-compiled at first use.
     private readonly List<Row> rows = new();
 
     public LoopingPose(string name, float period)
@@ -20,7 +21,7 @@ internal sealed class LoopingPose : IEnumerable<LoopingPose.Row>
         Period = period > 0f ? period : 1f;
     }
 
-    public readonly record struct Row(string Channel, float Value, float Sway, float Phase, int Cycles);
+    public sealed record Row(string Channel, float Value, float Sway, float Phase, int Cycles);
 
     public string Name { get; }
 

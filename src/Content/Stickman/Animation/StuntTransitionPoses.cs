@@ -66,7 +66,10 @@ public static class StuntTransitionPoses
     /// <summary>From the start stunt's held pose, through the midway rows, to the end stunt's; unlisted limbs go halfway.</summary>
     private sealed class InBetween : System.Collections.IEnumerable
     {
-        private readonly Dictionary<string, float> midway = new(StringComparer.Ordinal);
+        // Angles by the limb's place in PosedLimbs, in arrays rather than a string-to-float dictionary
+        // whose code a first load would JIT-compile.
+        private readonly float[] midway = new float[StickmanLimbPaths.PosedLimbs.Count];
+        private readonly bool[] hasMidway = new bool[StickmanLimbPaths.PosedLimbs.Count];
 
         public InBetween(string name, LoopingPose from, LoopingPose to, float seconds)
         {
@@ -83,28 +86,50 @@ public static class StuntTransitionPoses
         /// <summary>How long the move takes, or -1 to keep the speed already set.</summary>
         public float Seconds { get; }
 
-        public void Add(string limb, float angle) => midway[limb] = angle;
+        public void Add(string limb, float angle)
+        {
+            var i = PosedIndex(limb);
+            if (i >= 0)
+            {
+                midway[i] = angle;
+                hasMidway[i] = true;
+            }
+            else Log.Warning($"Stickman clip '{Name}': '{limb}' is not a posed limb; midway row skipped");
+        }
 
         public AnimationClip ToClip()
         {
             var start = HeldAngles(From);
             var end = HeldAngles(To);
             var pose = new KeyedPose(Name, loop: false, 0f, 0.5f, 1f);
-            foreach (var limb in StickmanLimbPaths.PosedLimbs)
+            var limbs = StickmanLimbPaths.PosedLimbs;
+            for (var i = 0; i < limbs.Count; i++)
             {
-                var a = start.GetValueOrDefault(limb);
-                var b = end.GetValueOrDefault(limb);
-                pose.Add(limb, a, midway.TryGetValue(limb, out var m) ? m : 0.5f * (a + b), b);
+                var a = start[i];
+                var b = end[i];
+                pose.Add(limbs[i], a, hasMidway[i] ? midway[i] : 0.5f * (a + b), b);
             }
             return pose.ToClip();
         }
 
-        private static Dictionary<string, float> HeldAngles(LoopingPose pose)
+        private static float[] HeldAngles(LoopingPose pose)
         {
-            var angles = new Dictionary<string, float>(StringComparer.Ordinal);
+            var angles = new float[StickmanLimbPaths.PosedLimbs.Count];
             foreach (var row in pose)
-                if (!ClipChannel.IsPelvisOffset(row.Channel)) angles[row.Channel] = row.Value;
+            {
+                if (ClipChannel.IsPelvisOffset(row.Channel)) continue;
+                var i = PosedIndex(row.Channel);
+                if (i >= 0) angles[i] = row.Value;
+            }
             return angles;
+        }
+
+        private static int PosedIndex(string limb)
+        {
+            var limbs = StickmanLimbPaths.PosedLimbs;
+            for (var i = 0; i < limbs.Count; i++)
+                if (limbs[i] == limb) return i;
+            return -1;
         }
 
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => midway.GetEnumerator();

@@ -177,16 +177,24 @@ public sealed partial class InGameCanvasController
     {
         if (!float.IsFinite(target.X) || !float.IsFinite(target.Y)) return;
         EffectsManager.ActivateSinglentonInstance();
-        if (!EngineObject.Alive(effectParticle))
-        {
-            var template = Resources.Exists(FinishEffectPath) ? Resources.Load<GameObject>(FinishEffectPath) : null;
-            if (template is null)
-            {
-                Log.WarnOnce("hud-finish-effect", $"No finish effect at '{FinishEffectPath}'");
-                return;
-            }
-            effectParticle = Instantiate(template).GetComponent<EffectParticle>();
-        }
+        PrepareFinishEffect();
         effectParticle?.Activate(target);
+    }
+
+    /// <summary>
+    /// Copies the finish celebration and its bursts, switched off until the win. The HUD does this when
+    /// it wakes with the level, so the win itself copies nothing.
+    /// </summary>
+    public void PrepareFinishEffect()
+    {
+        if (EngineObject.Alive(effectParticle)) return;
+        var template = Resources.Exists(FinishEffectPath) ? Resources.Load<GameObject>(FinishEffectPath) : null;
+        if (template is null)
+        {
+            Log.WarnOnce("hud-finish-effect", $"No finish effect at '{FinishEffectPath}'");
+            return;
+        }
+        effectParticle = Instantiate(template).GetComponent<EffectParticle>();
+        effectParticle?.PrepareBursts();
     }
 }

@@ -82,7 +82,11 @@ public sealed partial class InGameCanvasController : Component
 
     private bool StandingStart => HudContext.Player?.motionStartType == StickmanMotionStartType.jump_from_position;
 
-    protected override void Awake() => StickmanBodyHooks.ShowUngrabButton = ShowUngrabButton;
+    protected override void Awake()
+    {
+        StickmanBodyHooks.ShowUngrabButton = ShowUngrabButton;
+        PrepareFinishEffect();
+    }
 
     protected override void OnEnable()
     {

@@ -12,7 +12,8 @@ namespace Flingman.Bench;
 /// angle and the target its drive aims at, and the head's speed. Printed: the head's speed swing around
 /// its trend, and for the trunk and the legs the amplitude of the strongest 5.5–8 Hz component of the
 /// angle and of the target (a target that swings means the clip asks for it; an angle that swings on a
-/// still target means the drive rings). Set FLINGMAN_FLIGHT_CSV to a file to get every step's record.
+/// still target means the drive rings), and how far the angle stays off its target on average (how
+/// much the body gives to the take-off push and the spin). Set FLINGMAN_FLIGHT_CSV to a file to get every step's record.
 /// </summary>
 public static class FlightRingingBench
 {
@@ -106,17 +107,23 @@ public static class FlightRingingBench
         {
             var angle = new double[n];
             var target = new double[n];
+            // Arms swing past ±180°: unwrap both series so a turn through the seam is not a 360° jump.
             for (var i = 0; i < n; i++)
             {
-                angle[i] = flight[skip + i].Angle[j];
-                target[i] = flight[skip + i].Target[j];
+                angle[i] = Unwrapped(flight[skip + i].Angle[j], i > 0 ? angle[i - 1] : 0);
+                target[i] = Unwrapped(flight[skip + i].Target[j], angle[i]);
             }
             var (fa, aa) = Peak(angle, stepRate, 5.5, 8);
             var (_, ta) = Peak(target, stepRate, 5.5, 8);
             var (sw, _) = SwingAroundTrend(angle);
-            output.WriteLine($"    {watched[j],-6} angle 5.5-8 Hz peak {aa,5:F2} deg at {fa:F1} Hz (swing ±{sw:F1} deg); target {ta,5:F2} deg; spring {flight[skip].Spring[j]:F0}");
+            var off = 0.0;
+            for (var i = 0; i < n; i++) off += Math.Abs(angle[i] - target[i]);
+            output.WriteLine($"    {watched[j],-6} angle 5.5-8 Hz peak {aa,5:F2} deg at {fa:F1} Hz (swing ±{sw:F1} deg, {off / n:F1} deg off its target on average); target {ta,5:F2} deg; spring {flight[skip].Spring[j]:F0}");
         }
     }
+
+    /// <summary>The angle plus whole turns that puts it nearest <paramref name="near"/>.</summary>
+    private static double Unwrapped(double degrees, double near) => degrees + 360 * Math.Round((near - degrees) / 360);
 
     /// <summary>Half the peak-to-peak of what is left after taking out the straight-line trend, and the mean.</summary>
     private static (double swing, double mean) SwingAroundTrend(double[] x)

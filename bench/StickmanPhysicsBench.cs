@@ -24,7 +24,7 @@ public static class StickmanPhysicsBench
     public static void Run(TextWriter output) => RunWith(output, new[] { (40, 10), (StickmanContent.SolverVelocityIterations, StickmanContent.SolverPositionIterations) });
 
     /// <summary>The same figures for chosen solver passes ("stickman-physics-sweep" looks for the cheapest that still holds the pose).</summary>
-    public static void Sweep(TextWriter output) => RunWith(output, new[] { (40, 10), (40, 5), (40, 3), (30, 4), (20, 4), (12, 3) }, new[] { 1, 10, 20 });
+    public static void Sweep(TextWriter output) => RunWith(output, new[] { (40, 10), (20, 3), (15, 3), (12, 3), (10, 3), (8, 2) }, new[] { 1, 10, 20 });
 
     private static void RunWith(TextWriter output, (int Velocity, int Position)[] settings, int[]? counts = null)
     {

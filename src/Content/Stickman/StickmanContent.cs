@@ -13,14 +13,13 @@ public static class StickmanContent
     }
 
     /// <summary>
-    /// Thirteen sprung hinges in a chain of light hands and heavy thighs need more solver passes than loose
-    /// bodies: with the engine's default the hinges give and open under a stunt's swings. The velocity passes
-    /// are what hold the pose (the hinge servo is a motor, solved in them): at 20 a swept pose trails its
-    /// target by about 7°, at 40 by about 2° (bench "stickman-physics-sweep"). Position passes only mop up
-    /// joint drift and 4 hold the pose nearly as well as 10, but fewer change how the recorded levels play out.
+    /// Thirteen sprung hinges in a chain of light hands and heavy thighs. The hinge drive pushes like a damped
+    /// spring sized on the inertia it turns, never like a rigid link, so the chain holds its pose in a few
+    /// velocity passes and more passes change little (bench "stickman-physics-sweep"); the engine's default
+    /// is a little short of it for a stickman in a pile. Position passes only mop up joint drift.
     /// </summary>
-    public const int SolverVelocityIterations = 40;
-    public const int SolverPositionIterations = 10;
+    public const int SolverVelocityIterations = 16;
+    public const int SolverPositionIterations = 4;
 
     private static void ConfigureSolver(Runtime runtime)
     {

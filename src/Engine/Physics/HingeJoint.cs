@@ -11,20 +11,34 @@ namespace Flingman.Engine;
 /// measured from the rest arrangement (the relative placement when the joint was first built to this
 /// connected body), counter-clockwise positive for an axis of +z (an axis of -z flips the sign).
 ///
-/// The spring is realised through the solver's joint motor as a velocity servo, so it stays stable for
-/// any stiffness, mass and step:
+/// The spring is realised through the solver's joint motor as a damped spring integrated implicitly over
+/// each step on the inertia the hinge turns (everything jointed on each side of the pin, see
+/// JointDriveInertia), following the target where it will be by the step's end:
 ///   error          e = target − angle (radians, wrapped to ±π; the target clamped into the limits)
-///   motor speed      = clamp(g·e, ±30 rad/s), g = min(√(Spring / I), 0.5 / step)
-///   motor torque cap = Spring·|e| + (2·√(Spring·I) + Damper)·|relative angular speed|
-/// where I is the inertia of the two bodies about the pin. The first term is the spring's own torque,
-/// the second critical damping (Damper adds to it): under a steady load L the limb settles where
-/// Spring·|e| = L, the sag a plain spring of that stiffness shows, and it gets there without ringing.
-/// Bigger Spring is stiffer and faster; Spring 0 with Damper 0 leaves the limb limp.
+///   damping        c = Damper + 2·√(Spring·I)            (critical damping, Damper adds drag)
+///   motor speed    ω' = (I·ω + dt·Spring·(e + dt·r) + dt·c·r) / (I + dt·c + dt²·Spring), clamped to ±30 rad/s
+///   motor torque cap  = 2·I·|ω' − ω| / dt
+/// where ω is the relative angular speed and r the target's own speed. The cap is twice what takes that
+/// inertia to ω' in one step (headroom against loads), so the motor pushes like a spring and damper and never like a rigid link: a chain
+/// of hinges then settles in a few solver passes, and more passes do not change how it moves. A very
+/// stiff spring closes its error in about a step and no faster. Spring 0 with Damper 0 leaves the limb limp.
 /// A motor in use takes precedence over the spring. Limits are rigid.
 /// </summary>
 public sealed class HingeJoint : Joint
 {
     private const float MaxServoSpeed = 30f;
+
+    // The spring moves the jointed sides' inertia (JointDriveInertia) as it is, so a limb closes on its
+    // target as fast as its stiffness and weight say. The torque cap is twice what that takes: contacts,
+    // gravity and a gun in the hands push back, and a cap sized just to the sides gives way to every push,
+    // while one much bigger turns the motor back into a near-rigid link that rings through the chain.
+    private const float HoldShare = 2f;
+
+    // A target moving more than this in one step (radians) has jumped rather than moved.
+    private const float MaxTargetStep = 0.35f;
+
+    private float lastGoal;
+    private bool hasLastGoal;
 
     public HingeJoint() : base(Vector3.UnitZ) { }
 
@@ -55,7 +69,7 @@ public sealed class HingeJoint : Joint
 
     internal override void BeforeStep(float dt)
     {
-        if (Native is not RevoluteJoint j || !j.Enabled) return;
+        if (Native is not RevoluteJoint j || !j.Enabled) { hasLastGoal = false; return; }
         var sign = AxisSign;
         var limits = Limits;
         var lower = MathF.Min(limits.Min, limits.Max) * PhysicsMath.Deg2Rad;
@@ -70,6 +84,7 @@ public sealed class HingeJoint : Joint
         var speed = sign * j.JointSpeed;
         if (UseMotor)
         {
+            hasLastGoal = false;
             var motor = Motor;
             var target = motor.TargetVelocity * PhysicsMath.Deg2Rad;
             var coasting = motor.FreeSpin && speed * target > 0 && MathF.Abs(speed) >= MathF.Abs(target);
@@ -82,23 +97,44 @@ public sealed class HingeJoint : Joint
         var damping = float.IsFinite(spring.Damper) ? MathF.Max(0, spring.Damper) : 0f;
         if (!UseSpring || (stiffness <= 0 && damping <= 0))
         {
+            hasLastGoal = false;
             SetMotor(j, false, 0, 0);
             return;
         }
         var goal = float.IsFinite(spring.TargetPosition) ? spring.TargetPosition * PhysicsMath.Deg2Rad : 0f;
         if (UseLimits) goal = Math.Clamp(goal, lower, upper);
         var error = PhysicsMath.WrapPi(goal - sign * j.JointAngle);
-        var gain = 0f;
-        var braking = damping;
-        if (stiffness > 0)
+        var targetRate = TargetRate(goal, dt);
+        var inertia = JointDriveInertia.About(j, j.BodyA, j.BodyB, j.WorldAnchorB);
+        if (inertia <= 0)
         {
-            var inertia = PivotInertia(j);
-            gain = inertia > 0 ? MathF.Min(MathF.Sqrt(stiffness / inertia), 0.5f / dt) : 0.5f / dt;
-            braking += 2f * MathF.Sqrt(stiffness * inertia);
+            SetMotor(j, false, 0, 0);
+            return;
         }
-        var desired = Math.Clamp(gain * error, -MaxServoSpeed, MaxServoSpeed);
-        var cap = stiffness * MathF.Abs(error) + braking * MathF.Abs(speed);
+        // The spring and damper integrated implicitly over the step on the inertia they turn, following
+        // the target where it will be at the step's end: the relative speed they reach by then, and the
+        // torque that takes that inertia there.
+        var braking = damping + 2f * MathF.Sqrt(stiffness * inertia);
+        var ahead = error + dt * targetRate;
+        var reached = (inertia * speed + dt * stiffness * ahead + dt * braking * targetRate) / (inertia + dt * braking + dt * dt * stiffness);
+        var desired = Math.Clamp(reached, -MaxServoSpeed, MaxServoSpeed);
+        var cap = HoldShare * inertia * MathF.Abs(desired - speed) / dt;
         SetMotor(j, cap > 0, sign * desired, cap);
+    }
+
+    /// <summary>
+    /// How fast the target moves, from its last step; a jump (a new clip, a new state) is not motion to
+    /// follow but a new place to go, so it counts as still.
+    /// </summary>
+    private float TargetRate(float goal, float dt)
+    {
+        var last = lastGoal;
+        var known = hasLastGoal;
+        lastGoal = goal;
+        hasLastGoal = true;
+        if (!known) return 0f;
+        var step = PhysicsMath.WrapPi(goal - last);
+        return MathF.Abs(step) > MaxTargetStep ? 0f : step / dt;
     }
 
     // The solver's setters wake both bodies, so only touch what changed and let resting limbs sleep.
@@ -112,21 +148,4 @@ public sealed class HingeJoint : Joint
 
     private protected override float TransmittedTorque(AJoint joint, float invDt) =>
         joint is RevoluteJoint j ? j.GetReactionTorque(invDt) + (j.MotorEnabled ? j.GetMotorTorque(invDt) : 0f) : 0f;
-
-    /// <summary>Inertia of the relative turn about the pin: the two bodies' inertias about it, in series.</summary>
-    private static float PivotInertia(RevoluteJoint j)
-    {
-        var anchor = j.WorldAnchorB;
-        var inverse = InverseInertiaAbout(j.BodyA, anchor) + InverseInertiaAbout(j.BodyB, anchor);
-        return inverse > 0 ? 1f / inverse : 0f;
-    }
-
-    private static float InverseInertiaAbout(Body b, AVec point)
-    {
-        if (b.BodyType != BodyType.Dynamic || b.FixedRotation) return 0f;
-        var central = b.Inertia - b.Mass * b.LocalCenter.LengthSquared();
-        var arm = (b.WorldCenter - point).LengthSquared();
-        var about = central + b.Mass * arm;
-        return about > 0 ? 1f / about : 0f;
-    }
 }

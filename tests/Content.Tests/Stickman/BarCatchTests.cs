@@ -59,6 +59,8 @@ public sealed class BarCatchTests
         Assert.True(highest - lowest > 90f, $"swung only from {lowest:F0}° to {highest:F0}°");
         Assert.True(CanvasManager.instance!.inGameCanvasController!.ungrabButton!.ActiveSelf);
 
+        // Let go on the way through, as a player would, not at the top of a swing where the body hangs still.
+        Assert.True(world.StepUntil(() => world.BodyVelocity().Length() > 2f, 1.5f), "the body hangs still on the bar");
         var keys = world.Runtime.Input.Inject.Keys;
         keys[(int)Key.E] = true;
         world.Step();

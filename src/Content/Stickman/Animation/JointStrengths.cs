@@ -6,7 +6,8 @@ namespace Flingman.Content;
 /// How stiff each joint of the physics body holds the animated pose, per joint-strength state. The
 /// layer-1 clips set the animation limbs' spring and damper, which the drive copies onto the hinges
 /// (spring in newton-metres per radian, damper in newton-metre-seconds per radian; the hinge adds
-/// its own critical damping on top, so the dampers here only add drag).
+/// its own critical damping on top, so the dampers here only add a little drag: more makes the
+/// limbs trail a moving pose).
 ///
 /// default_joint holds a stunt firmly against the wind of a spin yet still gives on impact; the weak
 /// states are what the body falls back to after hard landings (weak_3 is a rag doll), the strong ones
@@ -22,20 +23,20 @@ public static class JointStrengths
     /// <summary>default_joint per limb: torso stiffest, extremities lighter (less mass to hold, less to fling).</summary>
     private static readonly Dictionary<string, (float Spring, float Damper)> byLimb = new(StringComparer.Ordinal)
     {
-        ["spine0"] = (1200, 60),
-        ["spine1"] = (1200, 60),
-        ["spine2"] = (1200, 60),
-        ["head"] = (500, 25),
-        ["rarm1"] = (600, 30),
-        ["larm1"] = (600, 30),
-        ["rarm2"] = (350, 18),
-        ["larm2"] = (350, 18),
-        ["rleg1"] = (1000, 50),
-        ["lleg1"] = (1000, 50),
-        ["rleg2"] = (800, 40),
-        ["lleg2"] = (800, 40),
-        ["rleg3"] = (300, 15),
-        ["lleg3"] = (300, 15),
+        ["spine0"] = (1200, 6),
+        ["spine1"] = (1200, 6),
+        ["spine2"] = (1200, 6),
+        ["head"] = (500, 2),
+        ["rarm1"] = (600, 3),
+        ["larm1"] = (600, 3),
+        ["rarm2"] = (350, 1),
+        ["larm2"] = (350, 1),
+        ["rleg1"] = (1000, 5),
+        ["lleg1"] = (1000, 5),
+        ["rleg2"] = (800, 4),
+        ["lleg2"] = (800, 4),
+        ["rleg3"] = (300, 1),
+        ["lleg3"] = (300, 1),
     };
 
     /// <summary>Share of default_joint for each state, weakest first (same order as the state names).</summary>

@@ -78,7 +78,7 @@ public static class StickmanDriveBench
         output.WriteLine(
             $"stickman-drive: {count} stickm{(count == 1 ? "a" : "e")}n: drive median {Flingman.Bench.Measure.Percentile(driveTimes, 50):F4} ms, p95 {Flingman.Bench.Measure.Percentile(driveTimes, 95):F4} ms, " +
             $"{driveBytes / (double)MeasuredFrames:F0} B per frame; whole frame median {Flingman.Bench.Measure.Percentile(frameTimes, 50):F3} ms, " +
-            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, p99 {Flingman.Bench.Measure.Percentile(frameTimes, 99):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame");
+            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, p99 {Flingman.Bench.Measure.Percentile(frameTimes, 99):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame; state {runtime.GetSystem<PhysicsSystem>()!.ComputeStateHash():x16}");
     }
 
     /// <summary>What the drive does each frame with its default switches, in its order.</summary>

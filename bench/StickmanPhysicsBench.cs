@@ -75,7 +75,7 @@ public static class StickmanPhysicsBench
         var o = Flingman.Bench.Measure.Percentile(ours, 50);
         var r = Flingman.Bench.Measure.Percentile(direct, 50);
         output.WriteLine($"  {velocityIterations}/{positionIterations} iterations, {count,2} stickm{(count == 1 ? "a" : "e")}n: ours {o:F3} ms, raw {r:F3} ms, ratio {o / r:F2}; " +
-                         $"pose error ours {errorOurs / MeasuredSteps:F2}°, raw {errorRaw / MeasuredSteps:F2}°");
+                         $"pose error ours {errorOurs / MeasuredSteps:F2}°, raw {errorRaw / MeasuredSteps:F2}°; state {physics.ComputeStateHash():x16}");
         foreach (var root in runtime.Scenes.ActiveScene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
     }
 

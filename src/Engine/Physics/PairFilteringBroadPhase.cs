@@ -12,8 +12,9 @@ namespace Flingman.Engine;
 /// shapes of the same body, and limbs of one body kept apart by a shared negative collision group.
 /// The contact manager turns those down one by one after they have been queued, sorted and
 /// de-duplicated; dropping them while gathering costs a few field reads instead, and the contact manager
-/// then sees exactly the pairs it would have accepted, in the same order (pairs stay sorted by proxy
-/// id, and proxy ids come from the same tree), so the simulation does not change by a bit.
+/// then sees exactly the pairs it would have accepted, in the same order (sorted by higher then lower
+/// proxy id, as the solver sorts them, and proxy ids come from the same tree), so the simulation does
+/// not change by a bit.
 /// </summary>
 internal sealed class PairFilteringBroadPhase : IBroadPhase
 {
@@ -26,6 +27,7 @@ internal sealed class PairFilteringBroadPhase : IBroadPhase
     private int movedCount;
     private long[] pairs;
     private int pairCount;
+    private int droppedCount;
     private int queryProxy;
     private Fixture? queryFixture;
 
@@ -43,6 +45,9 @@ internal sealed class PairFilteringBroadPhase : IBroadPhase
 
     /// <summary>Candidates the last gathering queued (after dropping those that cannot touch).</summary>
     public int LastPairCount { get; private set; }
+
+    /// <summary>Candidates the last gathering dropped because they can never touch.</summary>
+    public int LastDroppedCount { get; private set; }
 
     public int AddProxy(ref AABB aabb)
     {
@@ -90,6 +95,7 @@ internal sealed class PairFilteringBroadPhase : IBroadPhase
     public void UpdatePairs(BroadphaseDelegate callback)
     {
         pairCount = 0;
+        droppedCount = 0;
         for (var i = 0; i < movedCount; i++)
         {
             queryProxy = moved[i];
@@ -101,6 +107,7 @@ internal sealed class PairFilteringBroadPhase : IBroadPhase
         movedCount = 0;
         queryFixture = null;
         LastPairCount = pairCount;
+        LastDroppedCount = droppedCount;
 
         // Each key holds the higher proxy id in its high half, so sorting the keys orders the pairs by
         // (higher id, lower id), the order the solver's own broad phase hands them on in, and puts
@@ -119,7 +126,10 @@ internal sealed class PairFilteringBroadPhase : IBroadPhase
     {
         if (proxyId == queryProxy) return true;
         if (queryFixture is { } a && (uint)proxyId < (uint)owners.Length && owners[proxyId] is { } b && !MayTouch(a, b))
+        {
+            droppedCount++;
             return true;
+        }
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         var (lo, hi) = proxyId < queryProxy ? (proxyId, queryProxy) : (queryProxy, proxyId);
         pairs[pairCount++] = ((long)hi << 32) | (uint)lo;

@@ -13,4 +13,7 @@ public sealed partial class PhysicsSystem
 
     /// <summary>Candidate pairs the broad phase handed on in the last step (for overlays and benches).</summary>
     public int LastCandidatePairCount => broadPhase.LastPairCount;
+
+    /// <summary>Candidates the broad phase dropped in the last step as pairs that can never touch.</summary>
+    public int LastDroppedPairCount => broadPhase.LastDroppedCount;
 }

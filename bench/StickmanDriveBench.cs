@@ -47,6 +47,8 @@ public static class StickmanDriveBench
 
         var driveTimes = new double[MeasuredFrames];
         var frameTimes = new double[MeasuredFrames];
+        var stepMs = new double[MeasuredFrames];
+        var physicsSystem = runtime.GetSystem<PhysicsSystem>()!;
         long driveBytes = 0, frameBytes = 0;
         for (var f = 0; f < WarmupFrames + MeasuredFrames; f++)
         {
@@ -57,8 +59,10 @@ public static class StickmanDriveBench
                     drives[i].ActivateStunt(StickmanAnimationNames.Stunts[(f / RelaunchFrames + i) % StickmanAnimationNames.Stunts.Count]);
                 }
             var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var stepsBefore = physicsSystem.StepCount;
             var start = Stopwatch.GetTimestamp();
             Tick(clock, runtime);
+            var worldStepMs = physicsSystem.StepCount > stepsBefore ? physicsSystem.LastStepTime.TotalMilliseconds : 0;
             var frameMs = Flingman.Bench.Measure.ElapsedMilliseconds(start);
             var frameAllocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
@@ -71,14 +75,26 @@ public static class StickmanDriveBench
             if (f < WarmupFrames) continue;
             driveTimes[f - WarmupFrames] = driveMs;
             frameTimes[f - WarmupFrames] = frameMs;
+            stepMs[f - WarmupFrames] = worldStepMs;
             driveBytes += driveAllocated;
             frameBytes += frameAllocated;
         }
         if (!print) return;
+        // Every stickman is relaunched in the same frame, one frame in ninety: those frames are the p99.
+        // (Percentile sorts what it is given, so the frames are split up before any figure is taken.)
+        var relaunch = Enumerable.Range(0, MeasuredFrames).Where(i => (i + WarmupFrames) % RelaunchFrames == 0).ToArray();
+        var others = Enumerable.Range(0, MeasuredFrames).Where(i => (i + WarmupFrames) % RelaunchFrames != 0 && stepMs[i] > 0).ToArray();
+        var relaunchFrame = relaunch.Select(i => frameTimes[i]).ToArray();
+        var relaunchStep = relaunch.Select(i => stepMs[i]).ToArray();
+        var otherFrame = others.Select(i => frameTimes[i]).ToArray();
+        var otherStep = others.Select(i => stepMs[i]).ToArray();
         output.WriteLine(
             $"stickman-drive: {count} stickm{(count == 1 ? "a" : "e")}n: drive median {Flingman.Bench.Measure.Percentile(driveTimes, 50):F4} ms, p95 {Flingman.Bench.Measure.Percentile(driveTimes, 95):F4} ms, " +
             $"{driveBytes / (double)MeasuredFrames:F0} B per frame; whole frame median {Flingman.Bench.Measure.Percentile(frameTimes, 50):F3} ms, " +
-            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, p99 {Flingman.Bench.Measure.Percentile(frameTimes, 99):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame");
+            $"p95 {Flingman.Bench.Measure.Percentile(frameTimes, 95):F3} ms, p99 {Flingman.Bench.Measure.Percentile(frameTimes, 99):F3} ms, {frameBytes / (double)MeasuredFrames:F0} B per frame; state {physicsSystem.ComputeStateHash():x16}");
+        output.WriteLine(
+            $"  relaunch frames median {Flingman.Bench.Measure.Percentile(relaunchFrame, 50):F3} ms (world step {Flingman.Bench.Measure.Percentile(relaunchStep, 50):F3} ms), " +
+            $"other frames with a step {Flingman.Bench.Measure.Percentile(otherFrame, 50):F3} ms (world step {Flingman.Bench.Measure.Percentile(otherStep, 50):F3} ms)");
     }
 
     /// <summary>What the drive does each frame with its default switches, in its order.</summary>

@@ -56,6 +56,7 @@ public static class StickmanPhysicsBench
         var ours = new double[MeasuredSteps];
         var direct = new double[MeasuredSteps];
         double errorOurs = 0, errorRaw = 0;
+        long candidates = 0, dropped = 0;
         for (var s = 0; s < WarmupSteps + MeasuredSteps; s++)
         {
             SetTargets(hinges, (s + 1) * Step);
@@ -66,6 +67,8 @@ public static class StickmanPhysicsBench
             raw.Step(Step);
             var rawMs = Flingman.Bench.Measure.ElapsedMilliseconds(start);
             if (s < WarmupSteps) continue;
+            candidates += physics.LastCandidatePairCount;
+            dropped += physics.LastDroppedPairCount;
             ours[s - WarmupSteps] = oursMs;
             direct[s - WarmupSteps] = rawMs;
             errorOurs += MeanPoseError(hinges);
@@ -75,7 +78,7 @@ public static class StickmanPhysicsBench
         var o = Flingman.Bench.Measure.Percentile(ours, 50);
         var r = Flingman.Bench.Measure.Percentile(direct, 50);
         output.WriteLine($"  {velocityIterations}/{positionIterations} iterations, {count,2} stickm{(count == 1 ? "a" : "e")}n: ours {o:F3} ms, raw {r:F3} ms, ratio {o / r:F2}; " +
-                         $"pose error ours {errorOurs / MeasuredSteps:F2}°, raw {errorRaw / MeasuredSteps:F2}°");
+                         $"pose error ours {errorOurs / MeasuredSteps:F2}°, raw {errorRaw / MeasuredSteps:F2}°; {candidates / MeasuredSteps} candidate pairs handed on and {dropped / MeasuredSteps} dropped per step; state {physics.ComputeStateHash():x16}");
         foreach (var root in runtime.Scenes.ActiveScene.Roots.ToArray()) EngineObject.DestroyImmediate(root);
     }
 

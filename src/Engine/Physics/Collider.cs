@@ -14,6 +14,7 @@ public abstract partial class Collider : Component
     private bool isTrigger;
     private Vector3 offset;
     private PhysicsMaterial? material;
+    private int collisionGroup;
 
     /// <summary>True for a trigger volume: overlaps are reported, nothing is pushed.</summary>
     public bool IsTrigger
@@ -57,6 +58,26 @@ public abstract partial class Collider : Component
             }
         }
     }
+
+    /// <summary>
+    /// Colliders sharing a group other than 0 never collide with each other, whatever their layers
+    /// (the limbs of one body); each still collides with everything else its layer allows. Take a group
+    /// from <see cref="Physics.NewCollisionGroup"/>. The solver drops such pairs before it looks at them,
+    /// far cheaper than an <see cref="Physics.IgnoreCollision"/> for every pair. A copy keeps the group.
+    /// </summary>
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            if (value < 0 || value > PhysicsSystem.MaxCollisionGroup) { Log.Warning($"Collision group {value} on '{Name}' ignored"); return; }
+            collisionGroup = value;
+            foreach (var f in Fixtures) f.CollisionGroup = SolverGroup;
+        }
+    }
+
+    /// <summary>The solver's form of <see cref="CollisionGroup"/>: negative groups never collide among themselves.</summary>
+    internal short SolverGroup => (short)-collisionGroup;
 
     /// <summary>The rigid body this collider moves with, or null for a static collider (or a disabled one).</summary>
     public Rigidbody? AttachedRigidbody => Attached;

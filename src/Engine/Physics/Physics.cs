@@ -51,6 +51,9 @@ public static partial class Physics
 
     public static bool GetIgnoreCollision(Collider a, Collider b) => System?.GetIgnoreCollision(a, b) ?? false;
 
+    /// <summary>A fresh <see cref="Collider.CollisionGroup"/> (1 without a physics system).</summary>
+    public static int NewCollisionGroup() => System?.NewCollisionGroup() ?? 1;
+
     /// <summary>Pushes transforms that code moved into the world now, so a query right after a move sees it.</summary>
     public static void SyncTransforms()
     {

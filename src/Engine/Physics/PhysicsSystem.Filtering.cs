@@ -7,6 +7,24 @@ public sealed partial class PhysicsSystem
     // Row l holds the layers that layer l collides with; the matrix is kept symmetric.
     private readonly int[] layerCollisionMasks = new int[32];
     private readonly HashSet<long> ignoredPairs = new();
+    private int lastCollisionGroup;
+
+    /// <summary>The highest <see cref="Collider.CollisionGroup"/> (the solver keeps groups in 16 bits).</summary>
+    public const int MaxCollisionGroup = short.MaxValue;
+
+    /// <summary>
+    /// A collision group no collider of this world has been given yet (see <see cref="Collider.CollisionGroup"/>).
+    /// After <see cref="MaxCollisionGroup"/> of them the numbers start again from 1, with a warning.
+    /// </summary>
+    public int NewCollisionGroup()
+    {
+        if (lastCollisionGroup == MaxCollisionGroup)
+        {
+            Log.WarnOnce("physics.groups", $"More than {MaxCollisionGroup} collision groups made in one world; numbers are reused");
+            lastCollisionGroup = 0;
+        }
+        return ++lastCollisionGroup;
+    }
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {

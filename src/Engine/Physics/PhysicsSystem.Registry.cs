@@ -161,6 +161,7 @@ public sealed partial class PhysicsSystem
             f.Restitution = material.Bounciness;
             f.CollisionCategories = category;
             f.CollidesWith = collidesWith;
+            f.CollisionGroup = c.SolverGroup;
         }
         c.RecordedVersion = c.Transform.Version;
         owner?.ApplyMass();

@@ -28,8 +28,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
-        World = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
-        ReserveBroadPhasePairs(World.ContactManager.BroadPhase, ReservedBroadPhasePairs);
+        World = new World(broadPhase) { Gravity = new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f) };
         WorldAnchor = World.CreateBody(default, 0f, BodyType.Static);
         contacts.Attach(World.ContactManager);
         World.ContactManager.ContactFilter = ShouldCollide;

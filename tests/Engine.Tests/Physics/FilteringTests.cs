@@ -5,12 +5,14 @@ namespace Flingman.Engine.Tests.PhysicsLayer;
 [Collection(PhysicsCollection.Name)]
 public sealed class FilteringTests
 {
-    public enum Ignore { Pair, Layers, LayerChangedAfterwards }
+    public enum Ignore { Pair, Layers, LayerChangedAfterwards, Group, GroupJoinedAfterwards }
 
     [Theory]
     [InlineData(Ignore.Pair)]
     [InlineData(Ignore.Layers)]
     [InlineData(Ignore.LayerChangedAfterwards)]
+    [InlineData(Ignore.Group)]
+    [InlineData(Ignore.GroupJoinedAfterwards)]
     public void Ignored_pairs_never_collide(Ignore how)
     {
         var scene = new PhysicsScene();
@@ -31,10 +33,17 @@ public sealed class FilteringTests
                 scene.Frames(5);
                 ball.Layer = 7;
                 break;
+            case Ignore.Group:
+            case Ignore.GroupJoinedAfterwards:
+                var group = Physics.NewCollisionGroup();
+                ground.GetComponent<Collider>()!.CollisionGroup = group;
+                if (how == Ignore.GroupJoinedAfterwards) scene.Frames(5); // resting on the ground by now
+                ball.GetComponent<Collider>()!.CollisionGroup = group;
+                break;
         }
         scene.Seconds(2f);
         Assert.True(ball.Transform.Position.Y < -5, $"ball rests at {ball.Transform.Position.Y}");
-        Assert.DoesNotContain("enter", how == Ignore.LayerChangedAfterwards ? log.Events.SkipWhile(e => e != "exit").Skip(1) : log.Events);
+        Assert.DoesNotContain("enter", how is Ignore.LayerChangedAfterwards or Ignore.GroupJoinedAfterwards ? log.Events.SkipWhile(e => e != "exit").Skip(1) : log.Events);
         // Everything else still collides.
         Assert.InRange(other.Transform.Position.Y, 0.2f, 0.3f);
     }
@@ -64,6 +73,22 @@ public sealed class FilteringTests
         Assert.True(Physics.GetIgnoreCollision(b, a));
         scene.Frames(10);
         Physics.IgnoreCollision(a, b, false);
+        scene.Seconds(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Leaving_a_collision_group_lets_its_members_collide_again_and_new_groups_differ()
+    {
+        var scene = new PhysicsScene();
+        var ground = PhysicsScene.Ground();
+        var box = PhysicsScene.Box("box", new Vector2(0, 3), new Vector2(1, 1), 1f);
+        var group = scene.System.NewCollisionGroup();
+        Assert.NotEqual(group, scene.System.NewCollisionGroup());
+        ground.GetComponent<Collider>()!.CollisionGroup = group;
+        box.GetComponent<Collider>()!.CollisionGroup = group;
+        scene.Frames(10);
+        box.GetComponent<Collider>()!.CollisionGroup = 0;
         scene.Seconds(2f);
         Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
     }

@@ -39,7 +39,7 @@ public static class AnimationFirstUseBench
                 list.Add(ms);
             }
         }
-        output.WriteLine($"  median of {ColdRuns} fresh processes (JIT as built; a ReadyToRun build is faster):");
+        output.WriteLine($"  median of {ColdRuns} fresh processes ({CodeKind()}):");
         foreach (var name in order)
             output.WriteLine($"    {name}: {Measure.Percentile(spans[name].ToArray(), 50):0.00} ms");
     }
@@ -103,4 +103,7 @@ public static class AnimationFirstUseBench
         }
         return spans.Count > 0 ? spans : null;
     }
+
+    private static string CodeKind() =>
+        GameProcessRun.IsPrecompiled(typeof(AnimationFirstUseBench).Assembly.Location) ? "ReadyToRun code, as a Release build runs" : "JIT only: build with -c Release for the ReadyToRun copy";
 }

@@ -26,7 +26,7 @@ public static class LevelLoadBench
     {
         Log.Configure(null, LogLevel.Error, console: true);
         var levels = RunningLevels();
-        output.WriteLine($"  cold, median of {ColdRuns} fresh processes (JIT as built; a ReadyToRun build is faster):");
+        output.WriteLine($"  cold, median of {ColdRuns} fresh processes ({CodeKind()}):");
         foreach (var level in levels) Cold(level, output);
         output.WriteLine("  warm, in this process:");
         foreach (var level in levels) Warm(level, output, print: false);
@@ -145,4 +145,7 @@ public static class LevelLoadBench
                              $"{Measure.ElapsedMilliseconds(started):0.0} ms on one thread, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0:N0} KB managed");
         }
     }
+
+    private static string CodeKind() =>
+        GameProcessRun.IsPrecompiled(typeof(LevelLoadBench).Assembly.Location) ? "ReadyToRun code, as a Release build runs" : "JIT only: build with -c Release for the ReadyToRun copy";
 }

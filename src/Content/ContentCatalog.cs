@@ -20,6 +20,7 @@ public static class ContentCatalog
         Audio.SoundLibrary.Register(runtime);
         Effects.ParticleLibrary.Register(runtime);
         Labs.EffectsLabScene.Register(runtime);
+        Labs.GunLabScene.Register(runtime);
         PlayerContent.Register(runtime);
         WeaponsContent.Register(runtime);
         Levels.LevelContent.Register(runtime);

@@ -7,7 +7,8 @@ namespace Flingman.Content;
 /// <summary>
 /// "Level/Player": the whole stickman with the player on its root, and its two aiming arrows as
 /// children: "JumpArrow" (the standing jump's swinging arrow, hidden until the jump button is held)
-/// and "RunJumpArrow" (the run zone's arrow; its drawing is the hidden child "arrow").
+/// and "RunJumpArrow" (the run zone's arrow; its drawing is the hidden child "arrow"); and the gun mode
+/// (<see cref="PlayerGunRig"/>), hidden until a level allows the gun.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -55,6 +56,8 @@ public static class PlayerTemplate
         var arrow = runArrow.AddComponent<RunJumpDirectionArrow>();
         arrow.arrowObject = drawing.Transform;
         player.runJumpDirectionArrow = arrow;
+        // Every level's player carries the gun mode; it stays idle and hidden unless the level allows the gun.
+        PlayerGunRig.Populate(player, drive);
         return player;
     }
 }

@@ -56,50 +56,9 @@ public partial class EnemyWeapon
         if (!Physics.Raycast(origin, direction, out var hit, range, shootLayerMask.Value)) return origin + direction * range;
         var body = hit.Rigidbody;
         if (body is not null && !body.IsDestroyed) body.AddForceAtPosition(direction * shotForce, hit.Point, ForceMode.Force);
-        if (DamageableOf(hit) is { } target)
-        {
-            var args = DamageArgs;
-            args.hitInfo = hit;
-            args.damage = shotForce;
-            args.bulletDirection = direction;
-            try { target.GetBulletDamage(args); }
-            catch (Exception ex) { Log.Exception(ex, $"Bullet damage from '{Name}'"); }
-        }
+        if (DamageableOf(hit) is { } target) DeliverBulletDamage(target, DamageArgs, hit, shotForce, direction);
         ShowImpact(hit);
         var point = hit.Point;
         return new Vector3(point.X, point.Y, origin.Z);
-    }
-
-    /// <summary>The hit collider's own damage interface, else its rigid body's.</summary>
-    private static IDamageable? DamageableOf(in RaycastHit hit)
-    {
-        var collider = hit.Collider;
-        if (collider is null || collider.IsDestroyed) return null;
-        if (collider.GetComponent<IDamageable>() is { } own) return own;
-        var body = hit.Rigidbody;
-        return body is null || body.GameObject == collider.GameObject ? null : body.GetComponent<IDamageable>();
-    }
-
-    private void ShowImpact(in RaycastHit hit)
-    {
-        var effects = ImpactEffects();
-        if (effects is null) return;
-        var normal = hit.Normal;
-        var turn = normal.LengthSquared() > 1e-12f ? Rotation.FromToRotation(Vector3.UnitX, normal) : Quaternion.Identity;
-        effects.SummonParticle<BulletImpactParticle>(hit.Point, turn, null);
-    }
-
-    /// <summary>
-    /// The scene's effects manager, kept once found. A scene without one (a lab) is searched again at most
-    /// once a second, not at every bullet: the search walks the scene.
-    /// </summary>
-    private EffectsManager? ImpactEffects()
-    {
-        if (RuntimeOwned.IsLive(effectsManager)) return effectsManager;
-        effectsManager = null;
-        var now = Time.GameTime;
-        if (now - effectsLookupTime < 1f) return null;
-        effectsLookupTime = now;
-        return effectsManager = EffectsManager.InstanceIfExist;
     }
 }

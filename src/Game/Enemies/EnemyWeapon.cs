@@ -37,8 +37,6 @@ public partial class EnemyWeapon : WeaponBase
     private BulletTracer? tracer;
     private BulletDamageArgs? damageArgs;
     private float muzzleFlashLeft;
-    private EffectsManager? effectsManager;
-    private float effectsLookupTime = float.NegativeInfinity;
 
     /// <summary>The gun's one tracer, made from its line the first time it is needed.</summary>
     protected BulletTracer Tracer => tracer ??= CreateTracer();

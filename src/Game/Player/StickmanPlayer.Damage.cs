@@ -90,6 +90,8 @@ public sealed partial class StickmanPlayer
     private void Die()
     {
         isRunning = false;
+        // The body must be back in play before it is torn apart.
+        playerWeaponSystem?.DeactivatePlayerWeapon();
         var body = physicsController;
         if (body is not null)
         {

@@ -22,7 +22,7 @@ public sealed partial class StickmanPlayer
 
     protected override void LateUpdate()
     {
-        if (playerWeaponSystem is { IsActive: true } gun) gun.UpdateWeapon();
+        if (playerWeaponSystem is { isActivatedWeapon: true } gun) gun.UpdateWeapon();
     }
 
     /// <summary>Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the way pressed.</summary>
@@ -37,6 +37,8 @@ public sealed partial class StickmanPlayer
     /// <summary>Soft restart: the standing model back at the start, the body put away. Lost health stays lost.</summary>
     public void ResetPlayer()
     {
+        // Gun mode ends first: it hands the body back before the body is put away.
+        playerWeaponSystem?.DeactivatePlayerWeapon();
         isRunning = false;
         handOverPending = false;
         equipmentHolder?.LevelReset();

@@ -8,8 +8,9 @@ namespace Flingman.Game;
 /// body, keeps the health and the pain sounds, and on death tears the body apart and tells the level.
 /// Standing and running, the animated model is what is seen and the physics body is put away; the
 /// body takes over at take-off.
-/// Later parts plug in through the interface fields: equipment, gun, abilities and outfit. Each may be
-/// absent (none of them is built yet); abilities then count as 1 and the outfit as no protection.
+/// The gun mode is <see cref="playerWeaponSystem"/> (idle unless the level allows the gun). Later parts plug in through
+/// the interface fields: equipment, abilities and outfit. Each may be absent (none of them is built yet);
+/// abilities then count as 1 and the outfit as no protection.
 /// </summary>
 public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickmanJumpCallback
 {
@@ -25,7 +26,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public StickmanMotionStartType motionStartType = StickmanMotionStartType.run;
     public StickmanPhysicsAnimation? physicsAnimationController;
     public IPlayerEquipmentHolder? equipmentHolder;
-    public IPlayerWeaponSystem? playerWeaponSystem;
+    public PlayerWeaponSystem? playerWeaponSystem;
     public IPlayerAbilities? abilities;
     public IPlayerOutfitState? outfitState;
     public CameraFollow? playerCamera;

@@ -28,7 +28,7 @@ internal static class HudControlsBuilder
         BuildBeforeStart(hudRt, hud, hints);
         BuildDirectionGroup(hudRt, hud, keys, hints);
         BuildAfterStart(hudRt, hud, keys, hints);
-        BuildWeaponGroup(hudRt, hud);
+        BuildWeaponGroup(hudRt, hud, keys, hints);
         BuildNotifications(hudRt, hud);
         BuildMenu(hudRt, hud);
         return hud;
@@ -226,6 +226,7 @@ internal static class HudControlsBuilder
         var (gunButton, _, _) = RoundControl("GunButton", gun, BottomRight, GunAt, RoundButton, InkSoft, Ink, VectorIconKind.Gun);
         gunButton.GameObject.AddComponent<Button>().Transition = ButtonTransition.Scale;
         gunButton.GameObject.AddComponent<HudCommandButton>().command = HudCommand.ActivateWeapon;
+        keys.gunButton = gunButton.GameObject;
         var cooldownRt = Stretch("Cooldown", gunButton);
         var cooldown = Fill(cooldownRt, Ink.WithAlpha(0.55f), Disc);
         cooldown.Type = ImageType.Filled;
@@ -233,6 +234,7 @@ internal static class HudControlsBuilder
         cooldown.FillOrigin = FillOrigin.Top;
         hud.playerWeaponUseImage = cooldown;
         cooldownRt.GameObject.SetActive(false);
+        KeyHint(gunButton, "F", hints);
         var notice = Node("WeaponLocked", gun, BottomRight, GunAt + new Vector2(-330, 0), new Vector2(420, 150));
         var noticeText = Label(notice, "", 40, Cream);
         var outline = noticeText.GameObject.AddComponent<Outline>();
@@ -244,7 +246,7 @@ internal static class HudControlsBuilder
         group.GameObject.SetActive(false);
     }
 
-    private static void BuildWeaponGroup(RectTransform hudRt, InGameCanvasController hud)
+    private static void BuildWeaponGroup(RectTransform hudRt, InGameCanvasController hud, HudKeyboardControls keys, List<GameObject> hints)
     {
         var group = Stretch("PlayerWeapon", hudRt);
         hud.playerWeaponGroup = group.GameObject;
@@ -252,7 +254,11 @@ internal static class HudControlsBuilder
         var (right, _, _) = RoundControl("AimRight", group, BottomLeft, RightButtonAt, RoundButton, InkSoft, Ink, VectorIconKind.RotateRight);
         hud.weaponRotateLeftButton = left.GameObject.AddComponent<CustomButton>();
         hud.weaponRotateRightButton = right.GameObject.AddComponent<CustomButton>();
-        PillButton("PutAway", group, BottomRight, StartButtonAt, new Vector2(170, 170), Tomato, TomatoDeep, "", VectorIconKind.Close, HudCommand.DeactivateWeapon);
+        KeyHint(left, "A", hints);
+        KeyHint(right, "D", hints);
+        var putAway = PillButton("PutAway", group, BottomRight, StartButtonAt, new Vector2(170, 170), Tomato, TomatoDeep, "", VectorIconKind.Close, HudCommand.DeactivateWeapon);
+        KeyHint(putAway, "F", hints);
+        keys.gunPutAwayButton = putAway.GameObject;
         group.GameObject.SetActive(false);
     }
 

@@ -8,7 +8,7 @@ namespace Flingman.Game;
 /// says what the shot does, after calling this one.
 /// A broken gun stays broken: nothing brings it back, not even a direct call to <see cref="Shoot"/>.
 /// </summary>
-public class WeaponBase : Component
+public partial class WeaponBase : Component
 {
     public float fireRate = 0.5f;
     public WeaponAmmoSupplyType ammoSupplyType;

@@ -7,7 +7,7 @@ namespace Flingman.Game;
 /// frame the key changes, so guards and tutorial steps behave the same and a bot can play by keys alone:
 /// Space / pad south hold the run or standing-jump button and jump in the run zone; A/D and the arrows
 /// hold the rotation (or run-zone direction, or gun aim) buttons; 1 and 2 strike the stunts; E lets go;
-/// R restarts; Escape closes a popup or opens the menu before the start; Enter takes a result screen's
+/// F / pad right shoulder taps the gun button, or in gun mode the button that puts the gun away; R restarts; Escape closes a popup or opens the menu before the start; Enter takes a result screen's
 /// main button. Key hints on the buttons show once a keyboard is in use.
 /// </summary>
 public sealed class HudKeyboardControls : Component
@@ -16,6 +16,8 @@ public sealed class HudKeyboardControls : Component
     public GameResultCanvas? result;
     public GameObject? restartButton;
     public GameObject? zoneJumpButton;
+    public GameObject? gunButton;
+    public GameObject? gunPutAwayButton;
     public List<GameObject> keyHints = new();
 
     private readonly PointerEventData keyPointer = new(PointerEventData.MouseLeftId, PointerButton.Left);
@@ -45,6 +47,7 @@ public sealed class HudKeyboardControls : Component
         if (Input.GetKeyDown(Key.Digit1) || Input.GetButtonDown(GamepadButton.West)) TapStunt(0);
         if (Input.GetKeyDown(Key.Digit2) || Input.GetButtonDown(GamepadButton.North)) TapStunt(1);
         if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) TapIfShown(hud.ungrabButton);
+        if (Input.GetKeyDown(Key.F) || Input.GetButtonDown(GamepadButton.RightShoulder)) TapIfShown(Shown(hud.playerWeaponGroup) ? gunPutAwayButton : gunButton);
         if (Input.GetKeyDown(Key.R)) TapIfShown(restartButton);
     }
 

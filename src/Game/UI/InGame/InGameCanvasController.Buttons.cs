@@ -101,7 +101,7 @@ public sealed partial class InGameCanvasController
         if (controller.canUseWeapon)
         {
             var delay = HudContext.Player?.playerWeaponUseDelay ?? 0f;
-            if (Time.GameTime > lastPlayerWeaponUseTime + delay) PlayerWeaponActivated?.Invoke();
+            if (Time.GameTime > lastPlayerWeaponUseTime + delay) HudContext.Player?.playerWeaponSystem?.ActivatePlayerWeapon1();
             return;
         }
         if (WeaponNoticeShowing || weaponLockedNotification is null) return;
@@ -109,7 +109,7 @@ public sealed partial class InGameCanvasController
         lockedNoticeRoutine = StartRoutine(LockedNotice(weaponLockedNotification));
     }
 
-    public void DeactivatePlayerWeapon() => PlayerWeaponDeactivated?.Invoke();
+    public void DeactivatePlayerWeapon() => HudContext.Player?.playerWeaponSystem?.DeactivatePlayerWeapon();
 
     public void ShowPlayerWeaponActivation(bool show) => playerWeaponActivationGroup?.SetActive(show);
 

@@ -71,14 +71,9 @@ public sealed partial class InGameCanvasController : Component
     /// <summary>The torque direction the rotation buttons asked for this frame (0 when none or both are held).</summary>
     public int rotationInput;
 
+    private int weaponDirectionSent;
     private Routine? lockedNoticeRoutine;
     private Routine? notificationRoutine;
-
-    /// <summary>Raised when the gun may fire: the level allows it and its cooldown is over.</summary>
-    public event Action? PlayerWeaponActivated;
-
-    /// <summary>Raised when the player puts the gun away.</summary>
-    public event Action? PlayerWeaponDeactivated;
 
     private bool StandingStart => HudContext.Player?.motionStartType == StickmanMotionStartType.jump_from_position;
 
@@ -221,6 +216,11 @@ public sealed partial class InGameCanvasController : Component
 
         var zoneTurn = (rightJumpDirectionButton is { IsHeld: true } ? 1 : 0) - (leftJumpDirectionButton is { IsHeld: true } ? 1 : 0);
         if (zoneTurn != 0) HudContext.RunZone?.GetJumpDirectionRotation(zoneTurn);
+
+        // Only a change is sent: the player lookup is not worth doing every frame for a released pair of buttons.
+        var aim = WeaponRotationDirection;
+        if ((aim != 0 || weaponDirectionSent != 0) && HudContext.Player?.playerWeaponSystem is { } gun) gun.rotationDirection = aim;
+        weaponDirectionSent = aim;
 
         UpdateWeaponCooldown();
     }

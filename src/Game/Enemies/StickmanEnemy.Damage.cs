@@ -12,6 +12,9 @@ public sealed partial class StickmanEnemy
 
     public const float CrossFade = 0.1f;
 
+    /// <summary>A contact throws dust when it costs more than this share of the scream threshold.</summary>
+    public const float DustShareOfThreshold = 0.3f;
+
     private float _health;
 
     /// <summary>
@@ -43,21 +46,26 @@ public sealed partial class StickmanEnemy
         }
     }
 
-    /// <summary>Every contact of a limb: its measure times 1.5 comes off; a hard one makes the enemy scream; each throws dust.</summary>
+    /// <summary>
+    /// Every contact of a limb: its measure times 1.5 comes off; a hard one makes the enemy scream and a
+    /// firm one throws dust. Not while the body is still settling where it was placed: a slow first frame lets it
+    /// drop onto its feet for several physics steps, and that landing is no hit.
+    /// </summary>
     public void OnLimbCollisionDamage(CollisionDamageArgs args, StickmanPhysicsLimb limb)
     {
-        if (args?.collision is null) return;
+        if (args?.collision is null || IsSettling) return;
         var d = PhysicsUtils.GetDamageByCollision(args.collision) * damageNormalizer * collisionDamageModifier;
         health -= d;
         var threshold = (physicsController?.collisionDamageParameters?.minCollisionDamageThreshold ?? 0f) * 1000f * damageNormalizer;
         if (IsLiving && d > threshold) Scream();
-        ContactDust.At(args.collision, EffectsManager.instance);
+        // A standing body's feet touch down again at every small sway; only a real knock throws dust.
+        if (d > DustShareOfThreshold * threshold) ContactDust.At(args.collision, EffectsManager.instance);
     }
 
     /// <summary>A contact past the body's flash threshold costs its raw measure on top (five times over when the player's body struck).</summary>
     public void OnLimbCollision(Collision collision, StickmanPhysicsLimb limb, LimbCollisionDamage damage)
     {
-        if (damage.damagePercent == -1f) return;
+        if (damage.damagePercent == -1f || IsSettling) return;
         health -= damage.damage;
     }
 
@@ -104,11 +112,12 @@ public sealed partial class StickmanEnemy
 
     /// <summary>
     /// The shock pose and the weakest joints. The body's own ground-and-air joint choice is switched off,
-    /// or its next landing would stiffen the slack body again.
+    /// or its next landing would stiffen the slack body again, and so are the forces that hold it upright.
     /// </summary>
     private void GoLimp()
     {
         limp = true;
+        if (physicsController is { } body) body.doSystem = false;
         var drive = physicsAnimation;
         if (drive is null) return;
         drive.useDynamicJointsFrequency = false;

@@ -83,6 +83,9 @@ public sealed partial class StickmanEnemy : Component, IStickmanEnemy
     /// <summary>Holds a gun that is still in its hands.</summary>
     public bool IsArmed => enemyWeapon is not null && !enemyWeapon.IsDestroyed && !disarmed;
 
+    /// <summary>True while the body is held still after it appeared; contacts cost nothing then.</summary>
+    public bool IsSettling { get; private set; }
+
     /// <summary>True once the body has gone slack (badly hurt without a gun, or disarmed); it stays so.</summary>
     public bool IsLimp => limp;
 
@@ -151,7 +154,11 @@ public sealed partial class StickmanEnemy : Component, IStickmanEnemy
             subscribedWeapon.OnWeaponJointBreak += OnWeaponJointBreak;
         }
         FindPlayer();
-        if (subscribedBody is not null) StartRoutine(Stabilise(subscribedBody));
+        if (subscribedBody is not null)
+        {
+            IsSettling = true;
+            StartRoutine(Stabilise(subscribedBody));
+        }
     }
 
     /// <summary>Hands out the gun of <see cref="weaponType"/> from the aiming catalogue; an unknown gun leaves the enemy unarmed.</summary>
@@ -263,5 +270,6 @@ public sealed partial class StickmanEnemy : Component, IStickmanEnemy
             }
             yield return null;
         }
+        IsSettling = false;
     }
 }

@@ -23,6 +23,7 @@ public static class ContentCatalog
         Labs.GunLabScene.Register(runtime);
         PlayerContent.Register(runtime);
         WeaponsContent.Register(runtime);
+        EnemyContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.

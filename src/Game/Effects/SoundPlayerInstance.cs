@@ -13,47 +13,45 @@ public sealed class SoundPlayerInstance : ScenePoolObject, IEffectSoundPlayer
 
     public AudioSource? audioSource;
 
-    // Each play has its own number, so the delayed push of an earlier play cannot return a player that
-    // was pushed early and has since been handed out again.
-    private int playNumber;
+    // Game time at which the current play has rung out; the player goes back to the pool then. Kept on
+    // the player rather than in a delayed action, so a play makes no closure, routine or settings record.
+    private float pushAt = float.PositiveInfinity;
 
-    public void PlayOnce(AudioClip clip, float volume, float pitch) => PlaySoundOnce(clip, new SoundPlaySettings(volume, pitch));
+    public void PlayOnce(AudioClip clip, float volume, float pitch) => Play(clip, volume, pitch);
 
-    public void PlaySoundOnce(AudioClip? clip, SoundPlaySettings? s)
+    public void PlaySoundOnce(AudioClip? clip, SoundPlaySettings? s) => Play(clip, s?.volume ?? 1f, s?.pitch ?? 1f);
+
+    private void Play(AudioClip? clip, float volume, float pitch)
     {
         var manager = SoundManager.Instance;
-        playNumber++;
+        pushAt = float.PositiveInfinity;
         if (clip is null || audioSource is null || manager is null || !manager.isSoundON())
         {
             Push();
             return;
         }
-        s ??= new SoundPlaySettings();
-        var pitch = float.IsFinite(s.pitch) ? MathF.Max(MinPitch, s.pitch) : 1f;
+        pitch = float.IsFinite(pitch) ? MathF.Max(MinPitch, pitch) : 1f;
         audioSource.Loop = false;
-        audioSource.Volume = float.IsFinite(s.volume) ? s.volume : 1f;
+        audioSource.Volume = float.IsFinite(volume) ? volume : 1f;
         audioSource.Pitch = pitch;
         audioSource.Clip = clip;
         audioSource.Play();
+        pushAt = Time.GameTime + clip.Length / pitch + TailSeconds;
+    }
 
-        var runner = RoutineManager.instance;
-        if (runner is null)
+    protected override void Update()
+    {
+        if (Time.GameTime >= pushAt)
         {
+            pushAt = float.PositiveInfinity;
             Push();
-            return;
         }
-        var number = playNumber;
-        runner.RunAction(() => PushIfStill(number), clip.Length / pitch + TailSeconds);
     }
 
     public override void OnPush()
     {
+        pushAt = float.PositiveInfinity;
         audioSource?.Stop();
         base.OnPush();
-    }
-
-    private void PushIfStill(int number)
-    {
-        if (number == playNumber && !IsDestroyed && GameObject.ActiveSelf) Push();
     }
 }

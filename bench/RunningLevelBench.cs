@@ -102,6 +102,9 @@ public static class RunningLevelBench
     private readonly record struct Play(GameResult Result, int Frames, double GameSeconds, double RealSeconds,
         double LoadMs, double P50, double P99, double Max, double BytesPerFrame);
 
+    /// <summary>The report's allocBytesPerFrame leaves out the first frames, where one-off set-up lands.</summary>
+    private const int AllocationWarmUpFrames = 10;
+
     private static Play PlayOnce(InputScript script)
     {
         Measure.Settle();
@@ -129,7 +132,8 @@ public static class RunningLevelBench
             var start = Stopwatch.GetTimestamp();
             runtime.Tick();
             times.Add(Measure.ElapsedMilliseconds(start));
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Counted as the report counts it: after the warm-up frames.
+            if (times.Count > AllocationWarmUpFrames) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             var time = runtime.Time;
             if (double.IsNaN(decidedGame))
             {
@@ -145,6 +149,6 @@ public static class RunningLevelBench
         var sorted = times.ToArray();
         return new Play(result, frames, runtime.Time.GameTime, wall.Elapsed.TotalSeconds, loadMs,
             Measure.Percentile(sorted, 50), Measure.Percentile(sorted, 99), sorted.Length > 0 ? sorted[^1] : 0,
-            bytes / (double)Math.Max(1, frames));
+            bytes / (double)Math.Max(1, frames - AllocationWarmUpFrames));
     }
 }

@@ -57,11 +57,13 @@ public sealed class CapsuleCollider : Collider
         var side = new Vector2(-axis.Y, axis.X) * radius;
         var a = c - axis * half;
         var b = c + axis * half;
-        Span<Vector2> box = stackalloc Vector2[4];
-        box[0] = a - side;
-        box[1] = b - side;
-        box[2] = b + side;
-        box[3] = a + side;
-        sink.AddCapsule(a, b, radius, box);
+        Span<Vector2> body = stackalloc Vector2[4];
+        body[0] = a - side;
+        body[1] = b - side;
+        body[2] = b + side;
+        body[3] = a + side;
+        sink.AddPolygon(body);
+        sink.AddCircle(a, radius);
+        sink.AddCircle(b, radius);
     }
 }

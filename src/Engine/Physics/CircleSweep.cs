@@ -29,9 +29,6 @@ internal static class CircleSweep
             case CircleShape circle:
                 RayCircle(o, u, PhysicsMath.ToVector2(circle.Position), circle.Radius + radius, ref best);
                 break;
-            case CapsuleShape capsule:
-                RaySegmentGrown(o, u, capsule.A, capsule.B, capsule.CapsuleRadius + radius, ref best);
-                break;
             case PolygonShape polygon:
             {
                 var v = polygon.Vertices;
@@ -48,23 +45,17 @@ internal static class CircleSweep
             default:
             {
                 ShapeMath.Segment(shape, child, out var a, out var b);
-                RaySegmentGrown(o, u, a, b, radius, ref best);
+                var n = Outward(a, b);
+                RayOffsetEdge(o, u, a, b, n, radius, ref best);
+                RayOffsetEdge(o, u, a, b, -n, radius, ref best);
+                RayCircle(o, u, a, radius, ref best);
+                RayCircle(o, u, b, radius, ref best);
                 break;
             }
         }
         if (!(best <= maxDistance)) return false;
         distance = best;
         return true;
-    }
-
-    /// <summary>The ray against the segment grown by <paramref name="radius"/> on every side (a stadium).</summary>
-    internal static void RaySegmentGrown(Vector2 o, Vector2 u, Vector2 a, Vector2 b, float radius, ref float best)
-    {
-        var n = Outward(a, b);
-        RayOffsetEdge(o, u, a, b, n, radius, ref best);
-        RayOffsetEdge(o, u, a, b, -n, radius, ref best);
-        RayCircle(o, u, a, radius, ref best);
-        RayCircle(o, u, b, radius, ref best);
     }
 
     private static Vector2 Outward(Vector2 a, Vector2 b)

@@ -65,23 +65,6 @@ internal static class PhysicsDebugDraw
                 ctx.StrokePolyline(m, outline.AsSpan(0, 2), width, width, color, color, roundJoints: false);
                 break;
             }
-            case CapsuleShape capsule:
-            {
-                // The stadium the queries see, not the thin core the solver rounds.
-                var a = ShapeMath.ToWorld(PhysicsMath.ToAether(capsule.A), ref xf);
-                var b = ShapeMath.ToWorld(PhysicsMath.ToAether(capsule.B), ref xf);
-                var start = MathF.Atan2(b.Y - a.Y, b.X - a.X) - MathF.PI * 0.5f;
-                const int half = CircleSegments / 2;
-                for (var i = 0; i <= half; i++)
-                {
-                    var t = start + i * MathF.PI / half;
-                    var dir = new Vector2(MathF.Cos(t), MathF.Sin(t)) * capsule.CapsuleRadius;
-                    outline[i] = b + dir;
-                    outline[half + 1 + i] = a - dir;
-                }
-                ctx.StrokePolyline(m, outline.AsSpan(0, 2 * half + 2), width, width, color, color, closed: true, roundJoints: false);
-                break;
-            }
             case PolygonShape polygon:
             {
                 var v = polygon.Vertices;

@@ -22,8 +22,6 @@ internal sealed class PhysicsQueries
     private readonly QueryReportFixtureDelegate circleCallback;
     private readonly QueryReportFixtureDelegate boxCallback;
     private readonly QueryReportFixtureDelegate sweepCallback;
-    private readonly BroadPhaseRayCastCallback proxyCallback;
-    private RayCastReportFixtureDelegate? rayReport;
     private readonly List<RaycastHit> hits = new();
     private int stamp;
 
@@ -47,7 +45,6 @@ internal sealed class PhysicsQueries
         circleCallback = ReportCircle;
         boxCallback = ReportBox;
         sweepCallback = ReportSweep;
-        proxyCallback = CastProxy;
     }
 
     private bool Accepts(Fixture f, out Collider collider)
@@ -77,36 +74,9 @@ internal sealed class PhysicsQueries
         rayLength = length;
         found = false;
         closest = default;
-        CastRay(closestCallback, origin, origin + unit * length);
+        system.World.RayCast(closestCallback, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(origin + unit * length));
         hit = closest;
         return found;
-    }
-
-    /// <summary>
-    /// The world's ray cast, with capsules tested as the stadiums they are: the solver's own test would
-    /// see only a capsule's thin core and miss its rounded skin.
-    /// </summary>
-    private void CastRay(RayCastReportFixtureDelegate report, Vector2 from, Vector2 to)
-    {
-        rayReport = report;
-        var input = new RayCastInput { Point1 = PhysicsMath.ToAether(from), Point2 = PhysicsMath.ToAether(to), MaxFraction = 1f };
-        system.BroadPhase.RayCast(proxyCallback, ref input);
-        rayReport = null;
-    }
-
-    private float CastProxy(ref RayCastInput input, int proxyId)
-    {
-        var proxy = system.BroadPhase.GetProxy(proxyId);
-        var fixture = proxy.Fixture;
-        var xf = fixture.Body.GetTransform();
-        RayCastOutput output;
-        var hit = fixture.Shape is CapsuleShape capsule
-            ? CapsuleRay.Cast(capsule, ref xf, ref input, out output)
-            : fixture.Shape.RayCast(out output, ref input, ref xf, proxy.ChildIndex);
-        if (!hit) return input.MaxFraction;
-        var fraction = output.Fraction;
-        var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
-        return rayReport!(fixture, point, output.Normal, fraction);
     }
 
     private float ReportClosest(Fixture f, AVec point, AVec normal, float fraction)
@@ -126,7 +96,7 @@ internal sealed class PhysicsQueries
         rayOrigin = origin;
         rayLength = length;
         hits.Clear();
-        CastRay(allCallback, origin, origin + unit * length);
+        system.World.RayCast(allCallback, PhysicsMath.ToAether(origin), PhysicsMath.ToAether(origin + unit * length));
         hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         stamp++;
         foreach (var h in hits)

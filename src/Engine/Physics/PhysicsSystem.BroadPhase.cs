@@ -11,9 +11,6 @@ public sealed partial class PhysicsSystem
 
     private readonly PairFilteringBroadPhase broadPhase = new(ReservedBroadPhasePairs);
 
-    /// <summary>The world's box tree, for queries that test shapes their own way.</summary>
-    internal PairFilteringBroadPhase BroadPhase => broadPhase;
-
     /// <summary>Candidate pairs the broad phase handed on in the last step (for overlays and benches).</summary>
     public int LastCandidatePairCount => broadPhase.LastPairCount;
 

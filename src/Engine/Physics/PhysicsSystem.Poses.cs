@@ -110,9 +110,8 @@ public sealed partial class PhysicsSystem
 
     private static void SetTransformPose(Transform t, Vector2 position, float angle, float z)
     {
-        // The turn is read before the move so the transform is not rebuilt in between (a move leaves the
-        // world rotation as it was).
-        t.SetPositionAndRotation(new Vector3(position, z), PhysicsMath.WithAngle(t.Rotation, angle));
+        t.Position = new Vector3(position, z);
+        t.Rotation = PhysicsMath.WithAngle(t.Rotation, angle);
     }
 
     private void RefreshWriteOrder()

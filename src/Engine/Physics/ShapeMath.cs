@@ -41,14 +41,6 @@ internal static class ShapeMath
                 inside = len <= circle.Radius;
                 return inside ? p : c + d / len * circle.Radius;
             }
-            case CapsuleShape capsule:
-            {
-                var c = ClosestOnSegment(capsule.A, capsule.B, p);
-                var d = p - c;
-                var len = d.Length();
-                inside = len <= capsule.CapsuleRadius;
-                return inside ? p : c + d / len * capsule.CapsuleRadius;
-            }
             case PolygonShape polygon:
             {
                 var v = polygon.Vertices;
@@ -103,9 +95,6 @@ internal static class ShapeMath
                 var q = Vector2.Clamp(c, -halfExtents, halfExtents);
                 return Vector2.DistanceSquared(q, c) <= circle.Radius * circle.Radius;
             }
-            case CapsuleShape capsule:
-                return SegmentNearAabb(ToBox(ToWorld(PhysicsMath.ToAether(capsule.A), ref xf)),
-                    ToBox(ToWorld(PhysicsMath.ToAether(capsule.B), ref xf)), halfExtents, capsule.CapsuleRadius);
             case PolygonShape polygon:
             {
                 var v = polygon.Vertices;
@@ -122,25 +111,6 @@ internal static class ShapeMath
                 return ConvexOverlapsAabb(pts, halfExtents);
             }
         }
-    }
-
-    /// <summary>True when the segment comes within <paramref name="radius"/> of the box [-h, h].</summary>
-    private static bool SegmentNearAabb(Vector2 a, Vector2 b, Vector2 h, float radius)
-    {
-        Span<Vector2> pts = stackalloc Vector2[2];
-        pts[0] = a;
-        pts[1] = b;
-        if (ConvexOverlapsAabb(pts, h)) return true;
-        // Apart, the gap between two convex shapes is closest at a corner of one of them.
-        var r2 = radius * radius;
-        if (Vector2.DistanceSquared(Vector2.Clamp(a, -h, h), a) <= r2) return true;
-        if (Vector2.DistanceSquared(Vector2.Clamp(b, -h, h), b) <= r2) return true;
-        for (var i = 0; i < 4; i++)
-        {
-            var corner = new Vector2((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y);
-            if (Vector2.DistanceSquared(ClosestOnSegment(a, b, corner), corner) <= r2) return true;
-        }
-        return false;
     }
 
     /// <summary>Separating axis test of a convex point set (or a segment) against the box [-h, h].</summary>

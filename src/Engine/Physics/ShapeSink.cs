@@ -41,29 +41,6 @@ internal readonly struct ShapeSink
         Add(shape);
     }
 
-    /// <summary>
-    /// A stadium round the segment <paramref name="a"/>-<paramref name="b"/>; <paramref name="box"/> is the
-    /// box between its end discs (any winding), which with the discs gives its mass.
-    /// </summary>
-    public void AddCapsule(Vector2 a, Vector2 b, float radius, ReadOnlySpan<Vector2> box)
-    {
-        var r = radius * radiusScale;
-        var start = Vector2.Transform(a, toBody);
-        var end = Vector2.Transform(b, toBody);
-        if (!(r > 1e-5f)) { Log.WarnOnce("collider.capsule." + owner.InstanceId, $"Capsule collider on '{owner.Name}' has no size"); return; }
-        if (Vector2.Distance(start, end) < CapsuleShape.MinAxisLength)
-        {
-            AddPolygon(box);
-            AddCircle(a, radius);
-            AddCircle(b, radius);
-            return;
-        }
-        var vertices = new Vertices(box.Length);
-        for (var i = 0; i < box.Length; i++) vertices.Add(Map(box[i]));
-        vertices.ForceCounterClockWise();
-        Add(new CapsuleShape(start, end, r, vertices, density));
-    }
-
     /// <summary>A polygon in any winding; concave or many-sided outlines are split into convex pieces.</summary>
     public void AddPolygon(ReadOnlySpan<Vector2> points)
     {

@@ -110,8 +110,9 @@ public sealed partial class PhysicsSystem
 
     private static void SetTransformPose(Transform t, Vector2 position, float angle, float z)
     {
-        t.Position = new Vector3(position, z);
-        t.Rotation = PhysicsMath.WithAngle(t.Rotation, angle);
+        // The turn is read before the move so the transform is not rebuilt in between (a move leaves the
+        // world rotation as it was).
+        t.SetPositionAndRotation(new Vector3(position, z), PhysicsMath.WithAngle(t.Rotation, angle));
     }
 
     private void RefreshWriteOrder()

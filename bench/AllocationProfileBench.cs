@@ -7,14 +7,14 @@ using Flingman.Game;
 namespace Flingman.Bench;
 
 /// <summary>
-/// Where a Running level's bytes go: Parkour_4 played by its recorded solution, headless and drawn into
+/// Where a Running level's bytes go: Parkour_4 (or $FLINGMAN_BENCH_LEVEL) played by its recorded solution, headless and drawn into
 /// a counting renderer (as a window would draw it): bytes per frame before the result and after it, the
 /// frames that allocate most, and the types the runtime's allocation sampler caught in drawn runs (one
 /// sample about every 100 KB, so the run is repeated to gather enough of them).
 /// </summary>
 public static class AllocationProfileBench
 {
-    private const string Scene = "Parkour_4";
+    private static readonly string Scene = Environment.GetEnvironmentVariable("FLINGMAN_BENCH_LEVEL") is { Length: > 0 } level ? level : "Parkour_4";
     private const int Repeats = 12;
     private const int WarmupFrames = 10;
 

@@ -7,8 +7,6 @@ namespace Flingman.Content.Labs;
 /// <summary>The destroy lab's hands: spawning and arming enemies, their fire, slinging the player's body, and the fixed view.</summary>
 public sealed class DestroyLabControls : Component
 {
-    public const float MaxSlingForce = 1.8f;
-    public const float SlingMetresForFullForce = 3f;
     public const float SpawnDrop = 0.6f;
 
     private static readonly (Key key, StickmanEnemyWeaponType gun)[] spawnKeys =
@@ -29,8 +27,7 @@ public sealed class DestroyLabControls : Component
     /// <summary>Every enemy the lab made, alive or dead, until it removes itself.</summary>
     public readonly List<StickmanEnemy> enemies = new();
 
-    private bool dragging;
-    private Vector2 dragFrom;
+    private readonly LabSling sling = new();
     private bool standPending = true;
     private int nextSlot;
     private string shownState = "";
@@ -120,19 +117,7 @@ public sealed class DestroyLabControls : Component
     /// <summary>Drag starts near the body; the pull back from there sets the launch, like a slingshot.</summary>
     private void Sling()
     {
-        if (camera is null) return;
-        var pointer = camera.ScreenToWorldPoint(Input.PointerPosition);
-        var at = new Vector2(pointer.X, pointer.Y);
-        if (Input.GetPointerDown() && Vector2.Distance(at, Pelvis()) < 1.5f)
-        {
-            dragging = true;
-            dragFrom = at;
-        }
-        if (!dragging || !Input.GetPointerUp()) return;
-        dragging = false;
-        var pull = dragFrom - at;
-        if (pull.LengthSquared() < 0.01f) return;
-        Launch(pull, MathF.Min(MaxSlingForce, pull.Length() / SlingMetresForFullForce * MaxSlingForce));
+        if (camera is not null && sling.Poll(camera, Pelvis(), out var direction, out var force)) Launch(direction, force);
     }
 
     /// <summary>Launches from wherever the body is now: the model is moved under it first, since the jump wakes the body on the model.</summary>
@@ -142,11 +127,7 @@ public sealed class DestroyLabControls : Component
         if (drive.animationController is not { } model || PlayerBody is not { } body) return;
         body.Ungrab(true);
         body.doSystem = false;
-        if (body.GameObject.ActiveSelf)
-        {
-            var offset = Pelvis() - PelvisOf(model);
-            model.Transform.Position += new Vector3(offset, 0);
-        }
+        LabSling.MoveModelUnder(body, model);
         drive.RunJump(direction, force);
     }
 
@@ -159,16 +140,5 @@ public sealed class DestroyLabControls : Component
         stateLabel.Text = text;
     }
 
-    private Vector2 Pelvis()
-    {
-        if (PlayerBody is { } body && body.GameObject.ActiveSelf && StickmanSkeletonUtils.GetSkeletonPhysicsLimb(body, "spine0") is { } limb)
-            return new Vector2(limb.Transform.Position.X, limb.Transform.Position.Y);
-        return Drive?.animationController is { } model ? PelvisOf(model) : Vector2.Zero;
-    }
-
-    private static Vector2 PelvisOf(StickmanAnimationController model)
-    {
-        var p = StickmanSkeletonUtils.GetSkeletonAnimationLimb(model, "spine0")?.GetLimbTransform()?.Position ?? model.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 Pelvis() => LabSling.Pelvis(PlayerBody, Drive?.animationController);
 }

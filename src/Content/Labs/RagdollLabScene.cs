@@ -146,8 +146,6 @@ public static class RagdollLabScene
 internal sealed class RagdollLabControls : Component
 {
     public const float SpaceJumpForce = 1f;
-    public const float MaxSlingForce = 1.8f;
-    public const float SlingMetresForFullForce = 3f;
     public const float AirTorque = 60f;
     public const float GroundTorque = 25f;
 
@@ -167,8 +165,7 @@ internal sealed class RagdollLabControls : Component
 
     private StickmanPhysicsAnimation? drive;
     private int stunt = 1;
-    private bool dragging;
-    private Vector2 dragFrom;
+    private readonly LabSling sling = new();
     private int framesToAutoLaunch = 2;
 
     private StickmanPhysicsController? Body => drive?.physicsController;
@@ -221,19 +218,7 @@ internal sealed class RagdollLabControls : Component
     /// <summary>Drag starts near the body; the pull back from there sets the launch, like a slingshot.</summary>
     private void Sling()
     {
-        if (camera is null) return;
-        var pointer = camera.ScreenToWorldPoint(Input.PointerPosition);
-        var at = new Vector2(pointer.X, pointer.Y);
-        if (Input.GetPointerDown() && Vector2.Distance(at, Pelvis()) < 1.5f)
-        {
-            dragging = true;
-            dragFrom = at;
-        }
-        if (!dragging || !Input.GetPointerUp()) return;
-        dragging = false;
-        var pull = dragFrom - at;
-        if (pull.LengthSquared() < 0.01f) return;
-        Launch(pull, MathF.Min(MaxSlingForce, pull.Length() / SlingMetresForFullForce * MaxSlingForce));
+        if (camera is not null && sling.Poll(camera, Pelvis(), out var direction, out var force)) Launch(direction, force);
     }
 
     /// <summary>Launches from wherever the body is now, upright, in the chosen stunt.</summary>
@@ -241,12 +226,7 @@ internal sealed class RagdollLabControls : Component
     {
         if (drive?.animationController is not { } model || Body is not { } body) return;
         body.Ungrab(true);
-        if (body.GameObject.ActiveSelf)
-        {
-            var modelPelvis = PelvisOf(model);
-            var offset = Pelvis() - modelPelvis;
-            model.Transform.Position += new Vector3(offset, 0);
-        }
+        LabSling.MoveModelUnder(body, model);
         drive.RunJump(direction, force);
         drive.ActivateStunt(StickmanAnimationNames.Stunts[stunt]);
     }
@@ -274,18 +254,7 @@ internal sealed class RagdollLabControls : Component
         if (stuntLabel is not null) stuntLabel.Text = $"{stunt + 1}: {StickmanAnimationNames.Stunts[stunt]}";
     }
 
-    private Vector2 Pelvis()
-    {
-        if (Body is { } body && body.GameObject.ActiveSelf && StickmanSkeletonUtils.GetSkeletonPhysicsLimb(body, "spine0") is { } limb)
-            return new Vector2(limb.Transform.Position.X, limb.Transform.Position.Y);
-        return drive?.animationController is { } model ? PelvisOf(model) : Vector2.Zero;
-    }
-
-    private static Vector2 PelvisOf(StickmanAnimationController model)
-    {
-        var p = StickmanSkeletonUtils.GetSkeletonAnimationLimb(model, "spine0")?.GetLimbTransform()?.Position ?? model.Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
+    private Vector2 Pelvis() => LabSling.Pelvis(Body, drive?.animationController);
 }
 
 /// <summary>

@@ -74,32 +74,11 @@ public static class DestroyLabScene
         foreach (var (x, gun) in StartingLineUp) controls.Spawn(gun, new Vector2(x, BenchTop));
         controls.overlay = controls.GameObject.AddComponent<DestroyLabOverlay>();
         controls.overlay.controls = controls;
-        controls.stateLabel = Label(cameraObject.Transform, new Vector2(0, 4.1f), 0.26f);
-        Label(cameraObject.Transform, new Vector2(0, -4.3f), 0.17f).Text =
+        controls.stateLabel = LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, 4.1f), 0.26f);
+        LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.3f), 0.17f).Text =
             "drag from the player: sling   1 2 3: pistol / shotgun / rifle enemy   0: unarmed enemy   F: fire on/off   K: kill one   R: stand up   L: overlay";
     }
 
-    private static void Block(string name, Vector2 at, Vector2 size, Color color)
-    {
-        var go = new GameObject(name) { Layer = StickmanLayers.Ground };
-        go.Transform.Position = new Vector3(at, 0);
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(size, 1);
-        box.Material = Grip;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Rectangle(size);
-        r.Color = color;
-        r.SortingOrder = -20;
-    }
-
-    private static TextRenderer Label(Transform camera, Vector2 offset, float size)
-    {
-        var go = new GameObject("label", camera);
-        go.Transform.LocalPosition = new Vector3(offset, 10f);
-        var text = go.AddComponent<TextRenderer>();
-        text.Size = size;
-        text.Color = PlayerPalette.Ink;
-        text.SortingOrder = 2000;
-        return text;
-    }
+    // Grippy, so a crashed body comes to rest near where it fell instead of skating off.
+    private static void Block(string name, Vector2 at, Vector2 size, Color color) => LabScenery.Block(name, at, size, color, Grip);
 }

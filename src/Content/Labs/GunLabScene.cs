@@ -39,9 +39,9 @@ public static class GunLabScene
         follow.followOffset = new Vector3(3f, 1f, 0f);
         new GameObject("SlowmotionManager").AddComponent<SlowmotionManager>();
 
-        Block("ground", new Vector2(10f, -0.5f), new Vector2(60f, 1f), Earth);
-        Block("shelf", new Vector2(9f, 2.6f), new Vector2(3f, 0.3f), Ledge);
-        Block("high shelf", new Vector2(7f, 6.2f), new Vector2(2.5f, 0.3f), Ledge);
+        LabScenery.Block("ground", new Vector2(10f, -0.5f), new Vector2(60f, 1f), Earth);
+        LabScenery.Block("shelf", new Vector2(9f, 2.6f), new Vector2(3f, 0.3f), Ledge);
+        LabScenery.Block("high shelf", new Vector2(7f, 6.2f), new Vector2(2.5f, 0.3f), Ledge);
         for (var i = 0; i < 3; i++) Target(new Vector2(8.3f + i * 0.7f, 3.1f));
         for (var i = 0; i < 2; i++) Target(new Vector2(6.6f + i * 0.8f, 6.7f));
         for (var i = 0; i < 2; i++) Target(new Vector2(9.5f, 0.35f + i * 0.72f));
@@ -56,16 +56,8 @@ public static class GunLabScene
         player.motionStartType = StickmanMotionStartType.jump_from_position;
         CanvasManager.CreateFromTemplate();
         if (auto) new GameObject("lab director").AddComponent<GunLabDirector>();
-        else Label(cameraObject.Transform, new Vector2(0, -4.55f), 0.2f).Text =
+        else LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.55f), 0.2f).Text =
             "space: jump   F: gun mode on / off   A/D: aim   R: restart";
-    }
-
-    private static void Block(string name, Vector2 at, Vector2 size, Color color)
-    {
-        var go = new GameObject(name) { Layer = StickmanLayers.Ground };
-        go.Transform.Position = new Vector3(at, 0);
-        go.AddComponent<BoxCollider>().Size = new Vector3(size, 1);
-        Paint(go, Sprite.Rectangle(size), color, -20);
     }
 
     private static void Target(Vector2 at)
@@ -93,16 +85,5 @@ public static class GunLabScene
         r.Color = color;
         r.SortingOrder = order;
         return r;
-    }
-
-    private static TextRenderer Label(Transform camera, Vector2 offset, float size)
-    {
-        var go = new GameObject("label", camera);
-        go.Transform.LocalPosition = new Vector3(offset, 10f);
-        var text = go.AddComponent<TextRenderer>();
-        text.Size = size;
-        text.Color = Color.FromBytes(0x3B, 0x2A, 0x24);
-        text.SortingOrder = 2000;
-        return text;
     }
 }

@@ -66,25 +66,17 @@ public static class RagdollLabScene
         var controls = stickman.AddComponent<RagdollLabControls>();
         controls.autoStunt = autoStunt;
         controls.camera = camera;
-        controls.stuntLabel = Label(cameraObject.Transform, new Vector2(0, 3.9f), 0.36f);
-        controls.stateLabel = Label(cameraObject.Transform, new Vector2(0, 3.4f), 0.22f);
+        controls.stuntLabel = LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, 3.9f), 0.36f);
+        controls.stateLabel = LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, 3.4f), 0.22f);
         controls.overlay = stickman.AddComponent<RagdollLabOverlay>();
         controls.overlayAtStart = Environment.GetEnvironmentVariable(OverlayVariable) == "1";
-        Label(cameraObject.Transform, new Vector2(0, -4.2f), 0.17f).Text =
+        LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.2f), 0.17f).Text =
             "drag from the body: sling   space: jump   1-0 QWETYUIO tab: stunt   A/D: spin   F: let go   R: reset   G: joints";
     }
 
-    private static void Block(string name, Vector2 at, Vector2 size, float angle, Color color)
-    {
-        var go = new GameObject(name) { Layer = StickmanLayers.Ground };
-        go.Transform.Position = new Vector3(at, 0);
-        go.Transform.AngleZ = angle;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(size, 1);
-        // Grippy, so a crashed body comes to rest near where it fell instead of skating off.
-        box.Material = Grip;
-        Paint(go, Sprite.Rectangle(size), color, -20);
-    }
+    // Grippy, so a crashed body comes to rest near where it fell instead of skating off.
+    private static void Block(string name, Vector2 at, Vector2 size, float angle, Color color) =>
+        LabScenery.Block(name, at, size, color, Grip, angle);
 
     /// <summary>A bar on its own post; hands catch it, limbs pass through it.</summary>
     private static void AddGrabBar(Vector2 at)
@@ -120,17 +112,6 @@ public static class RagdollLabScene
         rod.Transform.LocalPosition = new Vector3((pivot - start) * 0.5f, 0);
         rod.Transform.AngleZ = MathF.Atan2(pivot.Y - start.Y, pivot.X - start.X) * Mathx.Rad2Deg;
         Paint(rod, Sprite.Rectangle(new Vector2(length, 0.08f)), Iron, 4);
-    }
-
-    private static TextRenderer Label(Transform camera, Vector2 offset, float size)
-    {
-        var go = new GameObject("label", camera);
-        go.Transform.LocalPosition = new Vector3(offset, 10f);
-        var text = go.AddComponent<TextRenderer>();
-        text.Size = size;
-        text.Color = Ink;
-        text.SortingOrder = 2000;
-        return text;
     }
 
     private static void Paint(GameObject go, Sprite sprite, Color color, int order)

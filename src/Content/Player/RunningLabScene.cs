@@ -1,6 +1,7 @@
 using System.Numerics;
 using Flingman.Engine;
 using Flingman.Game;
+using Flingman.Content.Labs;
 
 namespace Flingman.Content;
 
@@ -36,8 +37,8 @@ public static class RunningLabScene
     {
         _ = scene;
         Place(ParkourRigTemplate.ResourcePath, Vector2.Zero);
-        Block("ground", new Vector2(22f, -0.5f), new Vector2(60f, 1f), PlayerPalette.Earth);
-        Block("landing platform", new Vector2((PlatformLeft + PlatformRight) / 2, PlatformTop - 0.5f),
+        LabScenery.Block("ground", new Vector2(22f, -0.5f), new Vector2(60f, 1f), PlayerPalette.Earth);
+        LabScenery.Block("landing platform", new Vector2((PlatformLeft + PlatformRight) / 2, PlatformTop - 0.5f),
             new Vector2(PlatformRight - PlatformLeft, 1f), PlayerPalette.Ledge);
         var player = Place(PlayerTemplate.ResourcePath, PlayerAt);
         var zone = Place(RunZoneTemplate.ResourcePath, new Vector2(ZoneCentre, 0f));
@@ -55,8 +56,8 @@ public static class RunningLabScene
         controls.autoRunDelay = autoRunDelay;
         if (camera is not null)
         {
-            controls.stateLabel = Label(camera.Transform, new Vector2(0, 4.6f), 0.26f);
-            Label(camera.Transform, new Vector2(0, -5f), 0.2f).Text =
+            controls.stateLabel = LabScenery.CameraLabel(camera.Transform, new Vector2(0, 4.6f), 0.26f);
+            LabScenery.CameraLabel(camera.Transform, new Vector2(0, -5f), 0.2f).Text =
                 "space: run   left/right: tilt the leap   enter: leap   A/D: spin   R: restart";
         }
     }
@@ -70,27 +71,5 @@ public static class RunningLabScene
             return null;
         }
         return EngineObject.Instantiate(template, new Vector3(at, 0), Quaternion.Identity);
-    }
-
-    private static void Block(string name, Vector2 at, Vector2 size, Color color)
-    {
-        var go = new GameObject(name) { Layer = StickmanLayers.Ground };
-        go.Transform.Position = new Vector3(at, 0);
-        go.AddComponent<BoxCollider>().Size = new Vector3(size, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Sprite.Rectangle(size);
-        r.Color = color;
-        r.SortingOrder = -20;
-    }
-
-    private static TextRenderer Label(Transform camera, Vector2 offset, float size)
-    {
-        var go = new GameObject("label", camera);
-        go.Transform.LocalPosition = new Vector3(offset, 10f);
-        var text = go.AddComponent<TextRenderer>();
-        text.Size = size;
-        text.Color = PlayerPalette.Ink;
-        text.SortingOrder = 2000;
-        return text;
     }
 }

@@ -29,5 +29,6 @@ public static class LevelContent
     {
         TerrainTemplates.Register();
         DecorTemplates.Register();
+        DestroyTemplates.Register();
     }
 }

@@ -63,7 +63,7 @@ public static class TerrainTemplates
         LevelTemplates.Register(Crate, BuildCrate);
         // A crate's weight is a level's to choose; the rigidbody is the engine's, so it is declared here.
         LevelFields.Allow<Rigidbody>(nameof(Rigidbody.Mass), min: 0.05, max: 10_000);
-        LevelTemplates.Register(GrabBar, BuildGrabBar);
+        LevelTemplates.Register(GrabBar, static () => BuildGrabBar());
     }
 
     private static GameObject Block(string name, bool solid, Action<TerrainBlock> setup)
@@ -98,9 +98,11 @@ public static class TerrainTemplates
     }
 
     /// <summary>A bar hands catch and limbs pass through, on a pole from above (see <see cref="BarSupport"/>).</summary>
-    private static GameObject BuildGrabBar()
+    internal static GameObject BuildGrabBar() => BuildGrabBar("GrabBar");
+
+    internal static GameObject BuildGrabBar(string name)
     {
-        var go = new GameObject("GrabBar") { Layer = StickmanLayers.Grabbable };
+        var go = new GameObject(name) { Layer = StickmanLayers.Grabbable };
         go.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 0.12f, 1);
         Paint(go, Sprite.RoundedRectangle(new Vector2(1.6f, 0.12f), 0.05f), LevelPalette.Iron, -5);
         go.AddComponent<BarSupport>().SortingOrder = -25;

@@ -26,9 +26,12 @@ public static class ParkourRigTemplate
 
     public static GameObject Build(string name = "ParkourRig") => Templates.Build(name, Populate);
 
-    public static void Populate(GameObject root)
+    public static void Populate(GameObject root) => Populate<ParkourGC>(root);
+
+    /// <summary>The rig around the controller of a level mode; a Destroy level's rig differs only in its controller.</summary>
+    public static void Populate<TController>(GameObject root) where TController : GameControllerBase, new()
     {
-        var controller = new GameObject(ControllerName, root.Transform).AddComponent<ParkourGC>();
+        var controller = new GameObject(ControllerName, root.Transform).AddComponent<TController>();
         controller.maxPlayerLifesCount = Lives;
 
         var cameraObject = new GameObject(CameraName, root.Transform) { Tag = "MainCamera" };

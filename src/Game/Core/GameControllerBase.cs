@@ -124,7 +124,7 @@ public abstract partial class GameControllerBase : Component
 
     public virtual void OnPlayerDeath() { }
 
-    public virtual void OnEnemyDeath(IStickmanEnemy enemy) { }
+    public virtual void OnEnemyDeath(StickmanEnemy enemy) { }
 
     public virtual void ReachFinish() { }
 

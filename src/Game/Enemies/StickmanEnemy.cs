@@ -12,7 +12,7 @@ namespace Flingman.Game;
 /// removes itself and tells the level.
 /// Its set-up waits for the first frame: a level file sets its fields after the copy is made.
 /// </summary>
-public sealed partial class StickmanEnemy : Component, IStickmanEnemy
+public sealed partial class StickmanEnemy : Component
 {
     public const float DefaultMaxHealth = 100f;
     public const string BodyLimb = "spine0";

@@ -39,11 +39,7 @@ public sealed class ParkourGC : GameControllerBase
         hud?.ShowPlayerWeaponActivation(false);
         hud?.gameInfoBar?.SetLevelInfo(LevelInfoPrefix + (levelID + 1));
         SceneTransitionCanvas.instance?.DisableTransition();
-        if (levelID <= 0)
-        {
-            var tutorialLevel = levelID + 1;
-            IntroCamera()?.CallBack(() => TutorialController.instance?.ActionEvent(tutorialLevel, TutorialEvent.HoldAndRun, true));
-        }
+        ShowRunHintAfterIntro();
     }
 
     public void OnStartMotion() { }
@@ -64,10 +60,10 @@ public sealed class ParkourGC : GameControllerBase
         SetGameState(GameState.after_gameplay);
         SetGameResult(GameResult.lose);
         CameraFollow.instance?.TempFollowPlayerDeath(Player()?.physicsController);
-        StartRoutine(EndSequence(LoseHideDelay, LoseResultDelay));
+        StartRoutine(EndSequence(LoseHideDelay, LoseResultDelay, GameType.parkour_Running));
     }
 
-    public override void OnEnemyDeath(IStickmanEnemy enemy) => base.OnEnemyDeath(enemy);
+    public override void OnEnemyDeath(StickmanEnemy enemy) => base.OnEnemyDeath(enemy);
 
     public override void ReachFinish()
     {
@@ -111,54 +107,14 @@ public sealed class ParkourGC : GameControllerBase
         hud?.LevelReset();
         hud?.SetLifesCount(playerLifesCount, maxPlayerLifesCount);
         Player()?.ResetPlayer();
-        foreach (var restartable in GameObject.FindObjectsOfType<ILevelRestartable>())
-        {
-            try { restartable.OnLevelRestart(); }
-            catch (Exception ex) { Log.Exception(ex, "Level restart of a level object"); }
-        }
+        RestartLevelObjects();
         GameEvents.TriggerEvent(GameEvent.on_restart);
     }
 
-    /// <summary>Reloads the level from scratch.</summary>
-    public void ActionRestartLevel()
-    {
-        LeaveScene();
-        LoadThroughTransition(SceneManager.ActiveSceneName);
-    }
-
     /// <summary>The HUD's reload: after a win the rating dialog may ask first, then the level loads again.</summary>
-    public override void RestartLevelHard()
-    {
-        StopFadesAndSlowmotion();
-        GameEvents.UnregisterAllEvents();
-        var rating = GameFlowHooks.RatingPrompt;
-        if (gameResult == GameResult.win && rating is not null && !rating.AskHasVoted())
-        {
-            rating.Show(CallbackRestartLevelHard);
-            return;
-        }
-        CallbackRestartLevelHard();
-    }
+    public override void RestartLevelHard() => RestartHardAfterRating();
 
-    public void CallbackRestartLevelHard() => LoadThroughTransition(SceneManager.ActiveSceneName);
-
-    public override void GotoMainMenu()
-    {
-        var rating = GameFlowHooks.RatingPrompt;
-        if (rating is null || rating.AskHasVoted()) CallBackGoToMainMenu();
-        else rating.Show(CallBackGoToMainMenu);
-    }
-
-    public void CallBackGoToMainMenu()
-    {
-        if (Runtime.CurrentOrNull?.Scenes.IsRegistered(LevelSceneName.MenuScene) != true)
-        {
-            Log.Error($"No '{LevelSceneName.MenuScene}' scene to go back to; staying in the level");
-            return;
-        }
-        LeaveScene();
-        LoadThroughTransition(LevelSceneName.MenuScene);
-    }
+    public override void GotoMainMenu() => GotoMainMenuAfterRating();
 
     private bool CanFinish() => gameResult == GameResult.none && gameState == GameState.gameplay;
 
@@ -167,66 +123,6 @@ public sealed class ParkourGC : GameControllerBase
         SetGameState(GameState.after_gameplay);
         SetGameResult(GameResult.win);
         OnWin(true);
-        StartRoutine(EndSequence(WinHideDelay, WinResultDelay));
-    }
-
-    /// <summary>Out of lives: reload at once, unless the skip offer is due and there is a popup to make it.</summary>
-    private void LoseLastLife()
-    {
-        SetGameState(GameState.after_gameplay);
-        SetGameResult(GameResult.lose);
-        var config = GameConfig.instance;
-        if (config is null || CurrentLevelIsLast() || !config.RestartLevel(levelType, levelID))
-        {
-            ActionRestartLevel();
-            return;
-        }
-        var results = CanvasManager.instance?.gameResultCanvas;
-        var popup = results?.tooHardPopup;
-        if (results is null || popup is null)
-        {
-            Log.Warning("No too-hard popup to offer skipping the level; reloading it");
-            ActionRestartLevel();
-            return;
-        }
-        popup.SetCallback(CallbackNextLevel, ActionRestartLevel);
-        results.FadeAlpha(true, popup.GameObject);
-    }
-
-    /// <summary>After the level ended: the HUD goes, then the result shows; both waits in real time, so slow motion does not stretch them.</summary>
-    private IEnumerator EndSequence(float hideDelay, float resultDelay)
-    {
-        yield return YielderScript.GetRealtime(hideDelay);
-        CanvasManager.instance?.ActivateInGameCanvas(false);
-        yield return YielderScript.GetRealtime(resultDelay);
-        CanvasManager.instance?.gameResultCanvas?.ShowGameResult(gameResult, GameType.parkour_Running);
-    }
-
-    /// <summary>Nothing of this scene may run on into the next one.</summary>
-    private static void LeaveScene()
-    {
-        StopFadesAndSlowmotion();
-        GameEvents.UnregisterAllEvents();
-        RoutineManager.InstanceIfExist?.StopAllRoutines();
-    }
-
-    private static void StopFadesAndSlowmotion()
-    {
-        GameFlowHooks.StopAllFades?.Invoke();
-        SlowmotionManager.InstanceIfExist?.StopSlowmotion();
-    }
-
-    private static void LoadThroughTransition(string sceneName)
-    {
-        if (SceneTransitionCanvas.instance is { } transition) transition.LoadScene(sceneName);
-        else SceneManager.LoadScene(sceneName);
-    }
-
-    private StickmanPlayer? Player() => stickmanPlayer as StickmanPlayer;
-
-    private static StartMoveCamera? IntroCamera()
-    {
-        var intro = CanvasManager.instance?.startMoveCamera;
-        return intro is not null && !intro.IsDestroyed ? intro : GameObject.FindObjectOfType<StartMoveCamera>();
+        StartRoutine(EndSequence(WinHideDelay, WinResultDelay, GameType.parkour_Running));
     }
 }

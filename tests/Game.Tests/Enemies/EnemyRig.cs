@@ -8,9 +8,9 @@ namespace Flingman.Game.Tests.Enemies;
 /// <summary>Counts the deaths the level hears of.</summary>
 internal sealed class CountingController : GameControllerBase
 {
-    public readonly List<IStickmanEnemy> Deaths = new();
+    public readonly List<StickmanEnemy> Deaths = new();
 
-    public override void OnEnemyDeath(IStickmanEnemy enemy) => Deaths.Add(enemy);
+    public override void OnEnemyDeath(StickmanEnemy enemy) => Deaths.Add(enemy);
 }
 
 /// <summary>

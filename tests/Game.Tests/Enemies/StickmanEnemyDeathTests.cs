@@ -21,7 +21,7 @@ public sealed class StickmanEnemyDeathTests
         rig.Step();
 
         Assert.Equal(StickmanEnemyState.dead, rig.Enemy.stickmanEnemyState);
-        Assert.Equal(new IStickmanEnemy[] { rig.Enemy }, rig.Controller!.Deaths);
+        Assert.Equal(new StickmanEnemy[] { rig.Enemy }, rig.Controller!.Deaths);
         Assert.Same(rig.Physics, rig.Controller.Deaths[0].physicsController);
     }
 

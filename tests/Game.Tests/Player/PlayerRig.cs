@@ -5,14 +5,16 @@ using Flingman.Game.Tests.Stickman;
 namespace Flingman.Game.Tests.Player;
 
 /// <summary>
-/// A Running level scene with the standard systems: the Running controller, a small whole stickman
-/// with the player on it (limbs on layer 9), and optionally a run zone whose markers sit at the given x.
+/// A level scene with the standard systems: the mode's controller (Running for "Parkour_N", Destroy for
+/// "Killer_N"), a small whole stickman with the player on it (limbs on layer 9), optionally a run zone
+/// whose markers sit at the given x, and whatever else <c>extra</c> adds to the scene.
 /// </summary>
 internal sealed class PlayerRig
 {
     public const int LimbLayer = 9;
 
-    public PlayerRig(string scene = "Parkour_3", GamePlayConfig? config = null, float sceneMaxHealth = 80f, (float start, float end)? zone = null)
+    public PlayerRig(string scene = "Parkour_3", GamePlayConfig? config = null, float sceneMaxHealth = 80f, (float start, float end)? zone = null,
+        Action? extra = null)
     {
         World = new GameWorld();
         StandardSystems.AddTo(World.Runtime);
@@ -21,17 +23,24 @@ internal sealed class PlayerRig
         Time.TimeScale = 1f;
         Rng.Reseed(7);
         TestLevels.Register(config);
-        World.AddScene(scene, _ => Build(sceneMaxHealth, zone));
+        var destroy = scene.StartsWith(LevelSceneName.DestroyPrefix, StringComparison.Ordinal);
+        World.AddScene(scene, _ =>
+        {
+            Build(destroy, sceneMaxHealth, zone);
+            extra?.Invoke();
+        });
         World.AddScene("menu");
         World.Load(scene);
         World.Step();
-        Controller = (ParkourGC)GameControllerBase.instance!;
-        Player = (StickmanPlayer)Controller.stickmanPlayer!;
-        Zone = zone is null ? null : (RunZoneTrigger)Controller.runZoneTrigger!;
+        Level = GameControllerBase.instance!;
+        Player = (StickmanPlayer)Level.stickmanPlayer!;
+        Zone = zone is null ? null : (RunZoneTrigger)Level.runZoneTrigger!;
     }
 
     public GameWorld World { get; }
-    public ParkourGC Controller { get; }
+    public GameControllerBase Level { get; }
+    public ParkourGC Controller => (ParkourGC)Level;
+    public KillerGC Killer => (KillerGC)Level;
     public StickmanPlayer Player { get; }
     public RunZoneTrigger? Zone { get; }
     public StickmanPhysicsController Body => Player.physicsController!;
@@ -51,9 +60,11 @@ internal sealed class PlayerRig
         World.Step();
     }
 
-    private static void Build(float sceneMaxHealth, (float start, float end)? zone)
+    private static void Build(bool destroy, float sceneMaxHealth, (float start, float end)? zone)
     {
-        new GameObject("controller").AddComponent<ParkourGC>();
+        var controller = new GameObject("controller");
+        if (destroy) controller.AddComponent<KillerGC>();
+        else controller.AddComponent<ParkourGC>();
         var root = new GameObject("player");
         var drive = root.AddComponent<StickmanPhysicsAnimation>();
         var model = new GameObject("animation model", root.Transform);

@@ -156,6 +156,17 @@ public abstract partial class GameControllerBase : Component
         else SceneManager.LoadScene(next);
     }
 
+    /// <summary>
+    /// True when this level is the last the player can go on from: the mode's last level, or the last one
+    /// this build ships (the level after it is no scene).
+    /// </summary>
+    public bool IsLastPlayableLevel()
+    {
+        if (CurrentLevelIsLast()) return true;
+        var next = LevelSceneName.Next(SceneManager.ActiveSceneName);
+        return next is null || Runtime.CurrentOrNull?.Scenes.IsRegistered(next) != true;
+    }
+
     /// <summary>Marks that the next-level action must offer the other mode.</summary>
     public void CallbackEndMode() => callback = true;
 

@@ -104,6 +104,17 @@ public sealed class KillerFlowTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_level_whose_next_level_is_not_shipped_counts_as_the_last(bool nextShipped, bool last)
+    {
+        var (rig, _) = Level(0);
+        if (nextShipped) rig.World.AddScene("Killer_4");
+
+        Assert.Equal(last, rig.Killer.IsLastPlayableLevel());
+    }
+
+    [Theory]
     [InlineData("Killer_1", false)]
     [InlineData("Killer_3", true)]
     public void Only_a_level_that_allows_the_gun_uses_it(string scene, bool gun)

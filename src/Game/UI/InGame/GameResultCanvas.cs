@@ -44,7 +44,7 @@ public sealed class GameResultCanvas : Component
     public void ShowGameResult(GameResult result, GameType type)
     {
         var controller = HudContext.Controller;
-        var last = controller?.CurrentLevelIsLast() ?? false;
+        var last = controller?.IsLastPlayableLevel() ?? false;
         var destroy = type == GameType.killer_Destroy;
         if (type is not (GameType.killer_Destroy or GameType.parkour_Running) || result is not (GameResult.win or GameResult.lose)) return;
         if (result == GameResult.lose)

@@ -35,12 +35,17 @@ public sealed class NextModePopup : Component
         else SceneManager.LoadScene(scene);
     }
 
-    /// <summary>The first level of the mode stored as unlocked; the last level when none is.</summary>
+    /// <summary>
+    /// The first level of the mode stored as unlocked; the last level when none is. Only levels this build
+    /// ships count, so an unlocked level that is not there yet is never picked.
+    /// </summary>
     public static int PickLevel(int levelType)
     {
         var config = GameConfig.instance?.gamePlayConfig
                      ?? (Resources.Exists(GamePlayConfig.ResourcePath) ? Resources.Load<GamePlayConfig>(GamePlayConfig.ResourcePath) : null);
         var count = config is null ? 0 : levelType == LevelSceneName.RunningType ? config.RunningLevelCount : config.DestroyLevelCount;
+        if (Runtime.CurrentOrNull?.Scenes is { } scenes)
+            while (count > 0 && !scenes.IsRegistered(LevelSceneName.For(levelType, count - 1) ?? "")) count--;
         if (count <= 0) return 0;
         var store = GameStore.Current;
         for (var id = 0; id < count; id++)

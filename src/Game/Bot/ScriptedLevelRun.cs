@@ -90,7 +90,10 @@ public static class ScriptedLevelRun
 
         public void Observe(double now, int frame)
         {
-            var result = GameControllerBase.instance?.gameResult ?? GameResult.none;
+            var controller = GameControllerBase.instance;
+            var result = controller?.gameResult ?? GameResult.none;
+            // A level without a run zone (a Destroy level may leap from a standing start) shows its start through the controller.
+            if (RunStartedAt is null && controller is not null && controller.gameState >= GameState.gameplay) RunStartedAt = now;
             if (DecidedAt is null && result != GameResult.none)
             {
                 DecidedAt = now;

@@ -60,21 +60,7 @@ internal sealed class SolutionSearchRun
 
     private int BestMargin => elite.Count > 0 ? elite[0].Margin : -1;
 
-    /// <summary>Coarse press times first, then single steps just before the first that worked.</summary>
-    private float? FindEarliestPress()
-    {
-        var coarse = new List<float>();
-        for (var p = 0f; p <= options.MaxPressSeconds + 1e-4f; p += options.PressProbeSpacing) coarse.Add(p);
-        var outcomes = Evaluate(coarse.ConvertAll(p => PressScript(p, SolutionSearch.PeakForceHold)));
-        var first = outcomes.FindIndex(StartedTheRun);
-        if (first < 0) return null;
-        if (first == 0) return coarse[0];
-        var fine = new List<float>();
-        for (var p = coarse[first - 1] + options.ShiftStep; p < coarse[first] - 1e-4f; p += options.ShiftStep) fine.Add(p);
-        var fineOutcomes = Evaluate(fine.ConvertAll(p => PressScript(p, SolutionSearch.PeakForceHold)));
-        var fineFirst = fineOutcomes.FindIndex(StartedTheRun);
-        return fineFirst >= 0 ? fine[fineFirst] : coarse[first];
-    }
+    private float? FindEarliestPress() => EarliestRunPress.Find(scene, seed, scripts => Evaluate(new List<InputScript>(scripts)), options);
 
     /// <summary>One untouched run per hold duration; they tell where the zone and the landing fall, and may win by themselves.</summary>
     private void MeasureRuns(RunningPlanSampler sampler)
@@ -159,13 +145,7 @@ internal sealed class SolutionSearchRun
         return new List<ScriptRunOutcome>(outcomes);
     }
 
-    private InputScript PressScript(float press, float hold) => new(scene, seed, new[]
-    {
-        new InputScriptAction(press, Key.Space, true),
-        new InputScriptAction(press + hold, Key.Space, false),
-    });
-
-    private static bool StartedTheRun(ScriptRunOutcome o) => o.RunStartedAt is not null || o.DecidedAt is not null;
+    private InputScript PressScript(float press, float hold) => EarliestRunPress.PressScript(scene, seed, press, hold);
 
     private void Report()
     {

@@ -54,6 +54,9 @@ public class Piston : Component, IMapElement
         if (pistonJoint is null) return;
         pistonJoint.YDrive = new JointDrive { PositionSpring = extensionForce, PositionDamper = extensionSmooth, MaximumForce = maxForce };
         pistonJoint.TargetPosition = new Vector3(0, startExtensionLength, 0);
+        // A level may ask for a longer stroke than the slider was built for; the stop must not cut it short.
+        var reach = MathF.Max(MathF.Abs(startExtensionLength), MathF.Abs(targetExtensionLength)) + 0.1f;
+        if (pistonJoint.YMotion == ConfigurableJointMotion.Limited && pistonJoint.LinearLimit < reach) pistonJoint.LinearLimit = reach;
     }
 
     protected override void Update()

@@ -13,7 +13,7 @@ public sealed class Rope : Component
     private Rigidbody[] ropePieces = Array.Empty<Rigidbody>();
     public bool activated;
     [LevelField] public bool useLevelReset = true;
-    [LevelField(Min = 0.01, Max = 10_000)] public Vector2 minMaxPiecesMass = new(0.5f, 0.2f);
+    [LevelField(Min = 0.01, Max = 10_000)] public Vector2 minMaxPiecesMass = new(0.3f, 0.6f);
     public AnimationCurve? massCurve = AnimationCurve.Linear(0, 0, 1, 1);
     private TransformInfo[] ropePiecesInfo = Array.Empty<TransformInfo>();
 

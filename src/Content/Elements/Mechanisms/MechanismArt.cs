@@ -10,6 +10,15 @@ internal static class MechanismArt
     /// <summary>Limbs of the player and of enemies: what sets a mechanism off.</summary>
     public const int BodyMask = (1 << StickmanLayers.PlayerLimbs) | (1 << StickmanLayers.EnemyLimbs);
 
+    /// <summary>A copy of a registered template at a world point (lab stations).</summary>
+    public static GameObject Place(string template, Vector2 at, float angle = 0f)
+    {
+        var source = Resources.Load<GameObject>(template) ?? throw new InvalidOperationException($"template '{template}' missing");
+        var go = EngineObject.Instantiate(source, new Vector3(at, 0f), Quaternion.Identity);
+        if (angle != 0f) go.Transform.AngleZ = angle;
+        return go;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector2 at, int layer = 0)
     {
         var go = new GameObject(name, parent.Transform) { Layer = layer };

@@ -16,5 +16,6 @@ public static class MechanismContent
         LevelTemplates.Register(RopeTemplate.ResourcePath, RopeTemplate.Build);
         LevelTemplates.Register(GrabPointTemplate.ResourcePath, GrabPointTemplate.Build);
         LevelTemplates.Register(ScrollingStripTemplate.ResourcePath, ScrollingStripTemplate.Build);
+        MechanismLabStations.Register();
     }
 }

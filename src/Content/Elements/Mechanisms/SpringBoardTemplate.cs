@@ -8,7 +8,7 @@ namespace Flingman.Content.Elements.Mechanisms;
 /// "Level/SpringBoard": a wooden board hinged at its right end over a spring on an iron stand (the
 /// position is the stand's foot, under the hinge). A body landing on the board sets it off: after
 /// <see cref="Ressort.ressortDelay"/> the motor flips the free left end up and the body flies up and to the
-/// right. Mirror it with a negative x scale to launch to the left.
+/// right.
 /// </summary>
 public static class SpringBoardTemplate
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Flingman.Engine;
+using Flingman.Game;
 
 namespace Flingman.Content.Levels;
 
@@ -8,9 +9,10 @@ namespace Flingman.Content.Levels;
 /// a box of <see cref="width"/> by <see cref="height"/>, or a wedge rising <see cref="height"/> over
 /// <see cref="width"/> from its foot at the object's origin (to the right, or left when
 /// <see cref="flip"/>). Fits the object's box or polygon collider to the shape when woken, and draws
-/// itself: a body shading downwards with a lighter strip along the walking surface.
+/// itself: a body shading downwards with a lighter strip along the walking surface. Solid blocks (those
+/// with a collider) mark out the level for the camera; a pit's dark is only drawn and does not.
 /// </summary>
-public sealed class TerrainBlock : Renderer
+public sealed class TerrainBlock : Renderer, ITerrainExtent
 {
     private const float MinSize = 0.05f;
     private const float MaxSize = 100_000f;
@@ -104,6 +106,38 @@ public sealed class TerrainBlock : Renderer
         strip[2] = new Vector2(s * width, height - downSide);
         strip[3] = new Vector2(s * width, height);
         context.FillPolygon(model, strip, trim);
+    }
+
+    public bool TryGetTerrainExtent(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        var collider = GetComponent<Collider>();
+        if (collider is null || !collider.Enabled || collider.IsTrigger || !IsActiveAndEnabled) return false;
+        var model = WorldMatrix2D();
+        Span<Vector2> local = stackalloc Vector2[4];
+        if (wedge)
+        {
+            local[0] = Vector2.Zero;
+            local[1] = new Vector2(Side * width, 0);
+            local[2] = local[3] = new Vector2(Side * width, height);
+        }
+        else
+        {
+            var top = CentreY + height / 2;
+            local[0] = new Vector2(-width / 2, top - height);
+            local[1] = new Vector2(width / 2, top - height);
+            local[2] = new Vector2(width / 2, top);
+            local[3] = new Vector2(-width / 2, top);
+        }
+        min = new Vector2(float.PositiveInfinity);
+        max = new Vector2(float.NegativeInfinity);
+        foreach (var corner in local)
+        {
+            var world = Vector2.Transform(corner, model);
+            min = Vector2.Min(min, world);
+            max = Vector2.Max(max, world);
+        }
+        return float.IsFinite(min.X) && float.IsFinite(min.Y) && float.IsFinite(max.X) && float.IsFinite(max.Y);
     }
 
     public override bool TryGetBounds(out Vector2 min, out Vector2 max)

@@ -4,7 +4,7 @@ using Flingman.Game;
 
 namespace Flingman.Content.Levels;
 
-/// <summary>The solid pieces levels are made of: ground, platforms, ramps, walls, pit fillers, crates and grab bars.</summary>
+/// <summary>The solid pieces levels are made of: ground, platforms, ramps, walls, pit fillers, crates and grab bars, and the camera bounds they imply.</summary>
 public static class TerrainTemplates
 {
     public const string Ground = "Level/Ground";
@@ -14,6 +14,7 @@ public static class TerrainTemplates
     public const string Pit = "Level/Pit";
     public const string Crate = "Level/Crate";
     public const string GrabBar = "Level/GrabBar";
+    public const string CameraBounds = "Level/CameraBounds";
 
     public const float CrateSize = 0.8f;
     public const float CrateMass = 4f;
@@ -64,6 +65,13 @@ public static class TerrainTemplates
         // A crate's weight is a level's to choose; the rigidbody is the engine's, so it is declared here.
         LevelFields.Allow<Rigidbody>(nameof(Rigidbody.Mass), min: 0.05, max: 10_000);
         LevelTemplates.Register(GrabBar, static () => BuildGrabBar());
+        // Nothing to see: it only tells the level camera how far it may go.
+        LevelTemplates.Register(CameraBounds, static () =>
+        {
+            var go = new GameObject("CameraBounds");
+            go.AddComponent<CameraLevelBounds>();
+            return go;
+        });
     }
 
     private static GameObject Block(string name, bool solid, Action<TerrainBlock> setup)

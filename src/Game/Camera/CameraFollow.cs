@@ -7,6 +7,7 @@ namespace Flingman.Game;
 /// The level camera: trails its target smoothly, optionally pinned on either screen axis, and plays at most
 /// one scripted shot at a time on top (opening fly-over, death zooms). It moves in LateUpdate, after physics
 /// poses are interpolated and animation has run, so the followed body never shakes against the view.
+/// Whatever moved it, the view then keeps inside the level's bounds (see <see cref="LevelBounds"/>).
 /// </summary>
 public sealed partial class CameraFollow : Component
 {
@@ -82,6 +83,7 @@ public sealed partial class CameraFollow : Component
         if (temporaryFollowRoutine is not null) StepTempFollow(temporaryFollowRoutine, dt);
         // A shot that ended this frame hands over at once, so the camera never stands still for a frame.
         if (temporaryFollowRoutine is null) PlainFollow(dt);
+        KeepInsideLevel();
         if (paralaxGenerated) UpdateParalax();
     }
 

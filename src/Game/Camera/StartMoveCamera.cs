@@ -143,6 +143,8 @@ public sealed class StartMoveCamera : Component
 
     private void PlaceCamera(Vector3 position)
     {
+        // The tour and the restart view keep inside the level like the follow does, so no edge of the world shows.
+        if (cameraFollow is not null && !cameraFollow.IsDestroyed) position = cameraFollow.ClampToLevel(position);
         if (cameraTransform is not null && !cameraTransform.IsDestroyed) cameraTransform.Position = position;
     }
 }

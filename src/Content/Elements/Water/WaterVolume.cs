@@ -45,20 +45,31 @@ public sealed class WaterVolume : Component
         if (surface.GameObject.GetComponent<MeshRenderer>() is { } band) band.Mesh = Band(width, MathF.Min(BandDepth, depth));
     }
 
-    /// <summary>The surface strip: its top points first, left to right (they ripple), then the bottom row.</summary>
+    /// <summary>
+    /// The surface strip: its top points first, left to right (they ripple), then spare points that no
+    /// triangle uses, then the bottom row. A splash rocks the point it hit and the next four in the array,
+    /// so near the right end it runs into the spares instead of pulling up the bottom row's left end.
+    /// </summary>
     public static Mesh Band(float width, float bandDepth)
     {
         var columns = Math.Clamp((int)MathF.Round(width / PointSpacing), 1, MaxPoints - 1);
         var n = columns + 1;
-        var vertices = new Vector2[n * 2];
-        var colors = new Color[n * 2];
+        var spare = WaterDeformator2D.SplashWidth - 1;
+        var bottom = n + spare;
+        var vertices = new Vector2[bottom + n];
+        var colors = new Color[bottom + n];
         for (var i = 0; i < n; i++)
         {
             var x = -width / 2f + width * i / columns;
             vertices[i] = new Vector2(x, 0f);
-            vertices[n + i] = new Vector2(x, -bandDepth);
+            vertices[bottom + i] = new Vector2(x, -bandDepth);
             colors[i] = Crest;
-            colors[n + i] = Shallow;
+            colors[bottom + i] = Shallow;
+        }
+        for (var i = 0; i < spare; i++)
+        {
+            vertices[n + i] = vertices[n - 1];
+            colors[n + i] = Crest;
         }
         var triangles = new int[columns * 6];
         for (var i = 0; i < columns; i++)
@@ -66,10 +77,10 @@ public sealed class WaterVolume : Component
             var t = i * 6;
             triangles[t] = i;
             triangles[t + 1] = i + 1;
-            triangles[t + 2] = n + i + 1;
+            triangles[t + 2] = bottom + i + 1;
             triangles[t + 3] = i;
-            triangles[t + 4] = n + i + 1;
-            triangles[t + 5] = n + i;
+            triangles[t + 4] = bottom + i + 1;
+            triangles[t + 5] = bottom + i;
         }
         return new Mesh { Vertices = vertices, Colors = colors, Triangles = triangles };
     }

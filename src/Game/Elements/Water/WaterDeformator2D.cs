@@ -18,8 +18,11 @@ public sealed class WaterDeformator2D : Component
     public const float Fade = 0.8f;
     public const float StillStrength = 0.03f;
 
-    /// <summary>A splash gives up after this much game time even if the surface has not settled (a stuck time step).</summary>
-    public const float MaxSplashSeconds = 60f;
+    /// <summary>
+    /// The points share one smoothing speed, so neighbours moving opposite ways slow each other and the last
+    /// centimetres take long; after this much game time a splash puts its points back at rest and ends.
+    /// </summary>
+    public const float MaxSplashSeconds = 30f;
 
     private Vector2[] vertices = Array.Empty<Vector2>();
     private Vector2[] originalVertices = Array.Empty<Vector2>();
@@ -87,5 +90,7 @@ public sealed class WaterDeformator2D : Component
                 yield return YielderScript.EndFrame;
             }
         }
+        if (age >= MaxSplashSeconds)
+            for (var j = k; j < end; j++) vertices[j] = originalVertices[j];
     }
 }

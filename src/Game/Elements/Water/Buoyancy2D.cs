@@ -17,6 +17,8 @@ public sealed class Buoyancy2D : Component
     private bool triggered;
     private Rigidbody? rigidbody2d;
     private bool sinkingFixed;
+    private Renderer? waterRenderer;
+    private Collider? waterCollider;
 
     [LevelField(Min = 0, Max = MaxSetting)] public float factor = 0.7f;
     [LevelField(Min = 0, Max = MaxSetting)] public float damper = 0.3f;
@@ -51,7 +53,10 @@ public sealed class Buoyancy2D : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (currentWaterTransform is null && WaterBody.IsWater(other.GameObject)) currentWaterTransform = other.Transform;
+        if (currentWaterTransform is not null || !WaterBody.IsWater(other.GameObject)) return;
+        currentWaterTransform = other.Transform;
+        waterRenderer = other.GameObject.GetComponent<Renderer>();
+        waterCollider = other;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -69,7 +74,7 @@ public sealed class Buoyancy2D : Component
             triggered = false;
             return;
         }
-        triggered = WaterBody.Contains(water.GameObject, Transform.Position);
+        triggered = WaterBody.Contains(waterRenderer, waterCollider, Transform.Position);
         if (!triggered) return;
         var p = WaterBody.PointOf(Transform, center);
         if (sinking <= 0f)

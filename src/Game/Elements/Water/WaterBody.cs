@@ -36,12 +36,13 @@ public static class WaterBody
     /// Whether the water's drawn box holds <paramref name="point"/>; water drawn by a renderer that can't
     /// tell its bounds is measured by its collider instead.
     /// </summary>
-    public static bool Contains(GameObject water, Vector3 point)
+    public static bool Contains(GameObject water, Vector3 point) => Contains(water.GetComponent<Renderer>(), water.GetComponent<Collider>(), point);
+
+    /// <summary>The same with the water's renderer and collider already looked up (a body asks every physics step).</summary>
+    public static bool Contains(Renderer? renderer, Collider? collider, Vector3 point)
     {
-        var renderer = water.GetComponent<Renderer>();
         if (renderer is not null && renderer.TryGetBounds(out var min, out var max))
             return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
-        var collider = water.GetComponent<Collider>();
         if (collider is null) return false;
         var closest = collider.ClosestPoint(point);
         return Vector2.DistanceSquared(new Vector2(closest.X, closest.Y), new Vector2(point.X, point.Y)) < 1e-6f;

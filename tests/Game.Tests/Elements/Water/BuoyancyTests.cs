@@ -127,4 +127,30 @@ public sealed class BuoyancyTests
         Assert.True(buoyancy.Triggered);
         Assert.Equal(-(2f - 0.7f) * 0.6f, body.Position.Y, 1);
     }
+
+    [Fact]
+    public void In_ray_mode_the_surface_is_where_a_ray_up_meets_the_collider_named_water()
+    {
+        var world = new TriggerWorld();
+        // The volume's node is far below the surface, so only the ray can put the surface at y = 0.
+        var pool = new GameObject("pool") { Tag = WaterBody.Tag, Layer = 4 };
+        pool.Transform.Position = new Vector3(0, -4f, 0);
+        var volume = pool.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(20, 8, 1);
+        var surface = new GameObject(WaterBody.Name) { Layer = 4 };
+        surface.Transform.Position = new Vector3(0, 0.05f, 0);
+        var sheet = surface.AddComponent<BoxCollider>();
+        sheet.IsTrigger = true;
+        sheet.Size = new Vector3(20, 0.1f, 1);
+        var (body, buoyancy) = Floater(0.07f);
+        // Placed just under the surface: coming in from above, or bobbing out, it would meet the sheet (named
+        // water too) first and take that for its water.
+        body.Position = new Vector3(0, -0.2f, 0);
+        buoyancy.raycastingDetection = true;
+        buoyancy.buoyancyDetectionLayers = 1 << 4;
+        world.StepSeconds(8);
+        Assert.Same(pool.Transform, buoyancy.CurrentWater);
+        Assert.Equal(-(2f - 0.7f) * 0.07f, body.Position.Y, 1);
+    }
 }

@@ -71,11 +71,15 @@ public abstract partial class GameControllerBase
         results.FadeAlpha(true, popup.GameObject);
     }
 
-    /// <summary>Every grab, zipline and other level object back where the level started it.</summary>
+    /// <summary>
+    /// Grabs, ziplines and the other level objects back where the level started them. Map events keep
+    /// what they have fired: a trap sprung in the last try stays sprung unless the level itself re-arms it.
+    /// </summary>
     protected static void RestartLevelObjects()
     {
         foreach (var restartable in GameObject.FindObjectsOfType<ILevelRestartable>())
         {
+            if (restartable is MapEvent) continue;
             try { restartable.OnLevelRestart(); }
             catch (Exception ex) { Log.Exception(ex, "Level restart of a level object"); }
         }

@@ -68,14 +68,19 @@ public sealed class KillerFlowTests
     }
 
     [Fact]
-    public void Soft_restarts_keep_the_enemies_and_a_restart_after_the_end_reloads_at_once()
+    public void Soft_restarts_keep_the_dead_enemies_and_sprung_map_events_and_a_restart_after_the_end_reloads_at_once()
     {
         var (rig, enemies) = Level(2);
+        var trapObject = new GameObject("trap");
+        trapObject.AddComponent<BoxCollider>();
+        var trap = trapObject.AddComponent<MapEvent>();
         rig.Launch();
         rig.Killer.OnEnemyDeath(enemies[0]);
+        trap.triggerEnterEvent.currentEventState = EventState.used;
 
         rig.Killer.RestartLevel();
         rig.World.Step();
+        Assert.Equal(EventState.used, trap.triggerEnterEvent.currentEventState);
         Assert.Equal(GameState.before_start, rig.Killer.GetGameState());
         Assert.Equal(2, rig.Killer.playerLifesCount);
         Assert.Single(rig.Killer.enemies);

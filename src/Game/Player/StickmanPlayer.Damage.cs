@@ -107,6 +107,24 @@ public sealed partial class StickmanPlayer
         GameControllerBase.instance?.OnPlayerDeath();
     }
 
+    /// <summary>How far below the level's lowest terrain the body may drop before the try counts as lost.</summary>
+    public const float FallOutDepth = 3f;
+
+    /// <summary>
+    /// A body that has fallen past the bottom of the level (down a pit with no floor) can never come back,
+    /// and nobody sees it any more: the try ends there instead of waiting forever.
+    /// </summary>
+    private void CheckFellOutOfLevel()
+    {
+        if (playerState != StickmanPlayerState.alive || !InGameplay()) return;
+        var floor = CameraFollow.instance?.LevelBounds.Min.Y ?? float.NegativeInfinity;
+        if (!float.IsFinite(floor)) return;
+        var pelvis = StickmanSkeletonUtils.GetSkeletonPhysicsLimb(physicsController, "spine0");
+        if (pelvis is null || pelvis.IsDestroyed || pelvis.Transform.Position.Y > floor - FallOutDepth) return;
+        Log.Info("The player fell out of the level");
+        health = 0f;
+    }
+
     private static bool InGameplay() => GameControllerBase.instance?.GetGameState() == GameState.gameplay;
 
     /// <summary>A protection of 0 or less would mean endless damage; it counts as none.</summary>

@@ -18,6 +18,7 @@ public sealed partial class StickmanPlayer
         }
         if (handOverPending && physicsAnimationController is not { IsLaunchPending: true }) HandOverToBody();
         if (isRunning) CarryRunningModel(Time.DeltaTime);
+        CheckFellOutOfLevel();
     }
 
     protected override void LateUpdate()

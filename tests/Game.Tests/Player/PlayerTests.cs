@@ -230,4 +230,21 @@ public sealed class PlayerTests
         var v = rig.PhysicsLimb("spine0").rb!.Velocity;
         Assert.True(v.X > 0.1f && v.Y > 0.1f, $"velocity {v}");
     }
+
+    [Theory]
+    [InlineData(-5f, GameResult.none)]
+    [InlineData(-8f, GameResult.lose)]
+    public void A_body_that_falls_past_the_bottom_of_the_level_loses_the_try(float depth, GameResult result)
+    {
+        var rig = new PlayerRig();
+        new GameObject("camera").AddComponent<CameraFollow>().LevelBounds =
+            new CameraBounds(new Vector2(-50f, -4f), new Vector2(50f, float.PositiveInfinity));
+        rig.Launch();
+        var drop = new Vector3(0f, depth - rig.PhysicsLimb("spine0").Transform.Position.Y, 0f);
+        foreach (var limb in rig.Body.physicsLimbs) limb.rb!.Position += drop;
+
+        rig.World.Step(2);
+
+        Assert.Equal(result, rig.Controller.GetGameResult());
+    }
 }

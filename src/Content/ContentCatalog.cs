@@ -25,6 +25,8 @@ public static class ContentCatalog
         WeaponsContent.Register(runtime);
         EnemyContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
+        Elements.EventsContent.Register(runtime);
+        Labs.ElementsLab.Register(runtime);
         Elements.ZiplineAndHazardContent.Register();
         UI.InGame.InGameUiContent.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.

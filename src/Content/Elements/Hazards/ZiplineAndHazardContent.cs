@@ -7,5 +7,6 @@ public static class ZiplineAndHazardContent
     {
         ZiplineTemplates.Register();
         HazardTemplates.Register();
+        ZiplineAndHazardStations.Register();
     }
 }

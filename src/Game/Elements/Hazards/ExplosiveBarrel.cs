@@ -14,7 +14,7 @@ public sealed class ExplosiveBarrel : Component, IDamageable
     public const string ExplosionSound = "explosion";
 
     [LevelField(Min = 0, Max = 100_000)] public float explosionDamage = 5f;
-    [LevelField(Min = 0, Max = 100_000)] public float explosionForce = 60f;
+    [LevelField(Min = 0, Max = 100_000)] public float explosionForce = 10f;
     [LevelField(Min = 0.05, Max = 1_000)] public float explosionRadius = 5f;
     [LevelField(Min = 0, Max = 1_000)] public float explosionChainRadius = 3f;
     [LevelField(Min = -1_000, Max = 1_000)] public float explosionUpwardsModifier = 1f;
@@ -79,7 +79,7 @@ public sealed class ExplosiveBarrel : Component, IDamageable
             if (c.GetComponent<ExplosiveBarrel>() is { detonated: false } neighbour && Distance(center, target) < explosionChainRadius)
                 neighbour.Detonate();
         }
-        var effects = EffectsManager.InstanceIfExist;
+        var effects = EffectsManager.instance;
         effects?.PlaySoundOnce(ExplosionSound, Rng.Range(0.4f, 0.5f), Rng.Range(0.8f, 1.2f), 0f);
         effects?.SummonParticle<ExplosionParticle>(center, Quaternion.Identity, null);
         CameraShake.Kick(center, cameraShake, explosionRadius);

@@ -47,6 +47,25 @@ public sealed partial class Zipline : Component, IGrabListener, ILevelRestartabl
     {
         if (!LayAnchorPoints() || !CheckLevelData()) return;
         Rebuild();
+        IgnoreHandleOnAnchors();
+    }
+
+    /// <summary>Lays the cable again on <see cref="anchorPoints"/> set after the zipline woke (scenes built in code).</summary>
+    public void RelayAnchors()
+    {
+        if (!LayAnchorPoints() || !CheckLevelData()) return;
+        currentWalkerConnection = 0;
+        Rebuild();
+        IgnoreHandleOnAnchors();
+    }
+
+    /// <summary>Lets the walker and the handle go without a rider, for a level event or a lab key.</summary>
+    [Bindable]
+    public void Release() => OnGrab(null!, null!);
+
+    /// <summary>The handle passes the anchors it rides by.</summary>
+    private void IgnoreHandleOnAnchors()
+    {
         var grabCollider = ziplineGrab?.GetComponent<Collider>();
         if (grabCollider is null) return;
         foreach (var anchor in anchors)

@@ -35,6 +35,8 @@ public sealed class CircularSaw : Component
         var source = GetComponent<AudioSource>();
         if (source is null) return;
         startVolume = source.Volume;
+        // A silent run (headless, no sound card) has no volume to set and no business opening the save for one.
+        if (Runtime.CurrentOrNull?.Audio is not { HasHardware: true }) return;
         var scale = GameStore.Current.HasKey(EffectsVolumeKey) ? GameStore.Current.GetFloat(EffectsVolumeKey, 1f) : 1f;
         source.Volume = startVolume * (float.IsFinite(scale) ? scale : 1f);
     }

@@ -107,6 +107,30 @@ public sealed class ZiplineTests : IDisposable
     }
 
     [Fact]
+    public void A_hand_that_closes_on_the_handle_sets_the_walker_and_the_handle_free()
+    {
+        StickmanBodyHooks.Reset();
+        var world = new StickmanWorld();
+        var body = TestPhysicsBody.Build(gravity: false);
+        body.grabMask = StickmanLayers.GrabbableMask;
+        var forearm = body.Limb("rarm2");
+        var point = new GameObject("hand", forearm.Transform).Transform;
+        point.LocalPosition = new Vector3(0, -0.3f, 0);
+        body.grabLimbs = new[] { new GrabLimb { limb = forearm.rb, grabPoint = point } };
+        world.Step();
+        var hand = new Vector2(point.Position.X, point.Position.Y);
+        var line = Build(l => l.activateOnGrab = true, hand - new Vector2(1.5f, 0), hand + new Vector2(4.5f, 0));
+        world.Step();
+        Assert.True(line.ziplineGrab!.IsKinematic);
+
+        body.StepGrab();
+
+        Assert.True(body.isGrabbing);
+        Assert.False(line.ziplineWalker!.IsKinematic);
+        Assert.False(line.ziplineGrab.IsKinematic);
+    }
+
+    [Fact]
     public void At_a_switch_the_walker_keeps_its_speed_and_turns_onto_the_next_segment()
     {
         var world = new StickmanWorld();

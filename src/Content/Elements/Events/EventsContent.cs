@@ -9,6 +9,9 @@ public static class EventsContent
     {
         _ = runtime;
         MapEventTemplates.Register();
+        TriggerTemplates.Register();
         EventsLabStations.Register();
+        TriggerLabStations.Register();
+        WaterContent.Register();
     }
 }

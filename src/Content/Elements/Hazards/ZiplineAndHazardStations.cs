@@ -7,9 +7,9 @@ using Flingman.Game;
 namespace Flingman.Content.Elements;
 
 /// <summary>The elements lab's stations for the zipline and the hazards, each with what T and Y do there.</summary>
-internal static class ZiplineAndHazardStations
+public static class ZiplineAndHazardStations
 {
-    public const string ZiplineLabel = "zipline: sling into the handle, T sends it empty, Y lays it again";
+    public const string ZiplineLabel = "zipline: sling into the handle or T to hang on, Y lays it again";
     public const string SawLabel = "saw: T drops a crate on it, Y clears them";
     public const string BladeLabel = "rotating blade: T switches it on and off, Y stops it";
     public const string BarrelLabel = "barrels: T sets off the left one, Y stands them again";
@@ -30,7 +30,29 @@ internal static class ZiplineAndHazardStations
         line.anchorPoints = new[] { Vector2.Zero, new Vector2(4.5f, -1.2f), new Vector2(8.5f, -2.1f) };
         // The anchor points were set after the copy woke: lay the cable on them now.
         line.RelayAnchors();
-        return new ElementsLabActions(line.Release, line.OnLevelRestart);
+        return new ElementsLabActions(() =>
+        {
+            if (!HangPlayerOn(line)) line.Release();
+        }, line.OnLevelRestart);
+    }
+
+    /// <summary>Moves the lab player's body so its first hand is on the handle's grip, as if slung there; hands then catch it.</summary>
+    private static bool HangPlayerOn(Zipline line)
+    {
+        var body = GameObject.FindObjectOfType<StickmanPlayer>()?.physicsController;
+        var grip = line.ziplineGrab?.GetComponent<BoxCollider>();
+        if (body is null || grip is null || body.grabLimbs.Length == 0 || body.grabLimbs[0].grabPoint is not { } hand) return false;
+        var offset = grip.Transform.TransformPoint(grip.Offset) - hand.Position;
+        offset.Z = 0f;
+        foreach (var limb in body.physicsLimbs)
+        {
+            if (limb?.rb is not { } rb) continue;
+            rb.Position += offset;
+            rb.Velocity = Vector3.Zero;
+        }
+        body.doSystem = false;
+        body.useAutoGrab = true;
+        return true;
     }
 
     private static ElementsLabActions SawStation(Vector2 origin)

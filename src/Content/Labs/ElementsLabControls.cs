@@ -115,6 +115,8 @@ public sealed class ElementsLabControls : Component
         if (drive.animationController is not { } model || body is null) return;
         body.Ungrab(true);
         body.doSystem = false;
+        // A level lets hands catch things from the first move on; a slung body must catch handles and bars too.
+        body.useAutoGrab = true;
         LabSling.MoveModelUnder(body, model);
         drive.RunJump(direction, force);
     }

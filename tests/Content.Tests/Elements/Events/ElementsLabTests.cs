@@ -29,13 +29,24 @@ public sealed class ElementsLabTests
     [Fact]
     public void A_station_added_again_under_its_label_replaces_the_old_one_in_place()
     {
-        var first = ElementsLab.Stations;
-        var again = first[0] with { Build = _ => new ElementsLabActions(null, null) };
-        ElementsLab.AddStation(again);
-        var now = ElementsLab.Stations;
-        Assert.Equal(first.Count, now.Count);
-        Assert.Same(again, now[0]);
-        ElementsLab.AddStation(first[0]);
+        static ElementsLabStation Station(string label) => new(label, _ => new ElementsLabActions(null, null));
+        ElementsLab.AddStation(Station("test station a"));
+        ElementsLab.AddStation(Station("test station b"));
+        try
+        {
+            var before = ElementsLab.Stations.Count;
+            var again = Station("test station a");
+            ElementsLab.AddStation(again);
+
+            var now = ElementsLab.Stations;
+            Assert.Equal(before, now.Count);
+            Assert.Same(again, now[now.Count - 2]);
+        }
+        finally
+        {
+            ElementsLab.RemoveStation("test station a");
+            ElementsLab.RemoveStation("test station b");
+        }
     }
 
     [Fact]

@@ -97,14 +97,22 @@ public sealed partial class StickmanWeaponIK
     }
 
     /// <summary>
+    /// Whether the gun is being aimed now: aiming is on, the drive runs it (not after death or disarming),
+    /// and in a level the level is being played.
+    /// </summary>
+    public bool IsAiming =>
+        doUpdateIK
+        && (physicsAnimation is null || physicsAnimation.IsDestroyed || physicsAnimation.useWeaponIK)
+        && (!RuntimeOwned.IsLive(levelController) || levelController!.gameState == GameState.gameplay);
+
+    /// <summary>
     /// One frame of aiming, after the animation: in a level only while it is being played. The anchors
     /// holder turns so the gun's axis (the start point's right axis turned by the gun's offset) points at
     /// the target, the hand anchors take the current pose, and each arm is bent onto its anchor at once.
     /// </summary>
     public void UpdateIK()
     {
-        if (!doUpdateIK) return;
-        if (RuntimeOwned.IsLive(levelController) && levelController!.gameState != GameState.gameplay) return;
+        if (!IsAiming) return;
         ResolveTargetTransform();
         var holder = anchorsHolder;
         if (holder is null || holder.IsDestroyed || !TryGetTargetPosition(out var target)) return;

@@ -18,6 +18,28 @@ public class EnemyShotgun : EnemyWeapon
 
     private Vector3[] pelletEnds = Array.Empty<Vector3>();
 
+    /// <summary>
+    /// A fan needs two pellets or more: one is fired straight along the muzzle, with a warning; none would
+    /// make a gun that only kicks, so it is not handed out.
+    /// </summary>
+    protected override bool CanBeMounted()
+    {
+        if (bulletsCount >= 2) return true;
+        if (bulletsCount == 1)
+        {
+            Log.Warning($"Shotgun '{Name}' has 1 pellet and no fan to spread it over; it fires it straight");
+            return true;
+        }
+        Log.Error($"Shotgun '{Name}' has {bulletsCount} pellets; it is not handed out");
+        return false;
+    }
+
+    protected override void PrepareShots()
+    {
+        base.PrepareShots();
+        if (pelletEnds.Length < bulletsCount) pelletEnds = new Vector3[bulletsCount];
+    }
+
     protected override BulletTracer CreateTracer() => new(lineRenderes ?? Array.Empty<LineRenderer?>());
 
     protected override void HideEffects()

@@ -37,6 +37,7 @@ public partial class EnemyWeapon
             Log.Error($"Gun '{Name}' cannot be mounted: it has no {(armsIK is null || armsIK.IsDestroyed ? "aiming rig" : physicsController is null || physicsController.IsDestroyed ? "holder body" : "spawn settings")}");
             return false;
         }
+        if (!CanBeMounted()) return false;
         var connections = settings.jointConnections ?? new List<WeaponJointConnection>();
         foreach (var c in connections)
         {
@@ -73,8 +74,12 @@ public partial class EnemyWeapon
         IgnoreHolderCollisions(physicsController);
         if (settling is not null) StopRoutine(settling);
         settling = StartRoutine(Settle());
+        PrepareShots();
         return true;
     }
+
+    /// <summary>A last look at the gun's own tuning before it is handed out; false (with its one log line) leaves it out.</summary>
+    protected virtual bool CanBeMounted() => true;
 
     /// <summary>The gun and the body holding it pass through each other; only the hinges tie them.</summary>
     private void IgnoreHolderCollisions(StickmanPhysicsController holder)

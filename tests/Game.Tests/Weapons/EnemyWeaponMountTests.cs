@@ -10,7 +10,7 @@ public sealed class EnemyWeaponMountTests
     private const float GripBreakForce = 40f;
 
     /// <summary>A weightless body, an aiming rig in front of its chest and a gun with a hinge for each hand.</summary>
-    private static (StickmanWorld world, StickmanPhysicsController body, Transform rig, EnemyWeapon gun) Setup(string leftHand = "larm2")
+    private static (StickmanWorld world, StickmanPhysicsController body, Transform rig, EnemyWeapon gun) Setup(string leftHand = "larm2", bool shotgun = false)
     {
         var world = new StickmanWorld();
         Flingman.Engine.Physics.Gravity = Vector3.Zero;
@@ -18,7 +18,7 @@ public sealed class EnemyWeaponMountTests
         body.Initialize(new TestAnimationModel());
         var rig = new GameObject("arms rig").Transform;
         rig.Position = new Vector3(0, 1.5f, 0);
-        var gun = WeaponRig.Gun<EnemyWeapon>(new Vector2(-5, -5));
+        var gun = shotgun ? WeaponRig.Gun<EnemyShotgun>(new Vector2(-5, -5), lines: 4) : WeaponRig.Gun<EnemyWeapon>(new Vector2(-5, -5));
         gun.spawnSettings.localPosition = new Vector3(0.3f, -0.2f, 0);
         gun.spawnSettings.localRotation = Rotation.EulerZ(-20f);
         foreach (var hand in new[] { "rarm2", leftHand })
@@ -98,6 +98,23 @@ public sealed class EnemyWeaponMountTests
         Assert.Equal(before, gun.Transform.Position);
         Assert.All(gun.spawnSettings.jointConnections, c => Assert.Null(c.joint!.ConnectedBody));
         Assert.False(gun.IsSettling);
+        world.Step(3);
+    }
+
+    [Theory]
+    [InlineData(1, true)]   // its one pellet flies straight
+    [InlineData(0, false)]  // a gun that only kicks is left out
+    [InlineData(-3, false)]
+    public void A_shotgun_of_fewer_than_two_pellets_is_one_log_line_when_it_is_handed_out(int pellets, bool mounted)
+    {
+        var (world, body, rig, gun) = Setup(shotgun: true);
+        ((EnemyShotgun)gun).bulletsCount = pellets;
+        using var log = new LogCapture();
+
+        Assert.Equal(mounted, gun.EmployWeaponSpawnSettings(rig, body));
+
+        Assert.Contains("pellet", Assert.Single(log.Lines));
+        Assert.Equal(mounted, gun.IsSettling);
         world.Step(3);
     }
 }

@@ -29,6 +29,8 @@ public static class BenchmarkList
         new("level-build", "loading generated level files of 1,000, 5,000 and 20,000 entries: side-by-side pieces, a row moved by path, a refused level", LevelBuildBench.Run),
         new("destroy-scene", "a Destroy scene of six armed enemies (two of each gun) shooting at a player lying in their sight: headless frame p50/p99 and bytes per frame of steady fire, medians of fresh processes; a warm play and its sampled types", DestroySceneBench.Run),
         new(DestroySceneBench.OnceName, "one play of destroy-scene in this process, one line of figures", DestroySceneBench.RunOnce),
+        new("elements-lab", "the elements lab with every station set off at once: headless frame p50/p99 and bytes per frame while they work, medians of fresh processes; a warm play and its sampled types", ElementsLabBench.Run),
+        new(ElementsLabBench.OnceName, "one play of elements-lab in this process, one line of figures", ElementsLabBench.RunOnce),
         new("scene-cycle", "a scene of generated 1,000, 5,000 and 20,000 static pieces (flat and under one object): load by name, 60 drawn frames, unload", SceneCycleBench.Run),
     };
 }

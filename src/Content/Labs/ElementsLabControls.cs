@@ -6,7 +6,7 @@ namespace Flingman.Content.Labs;
 
 /// <summary>
 /// The elements lab's hands: the camera steps between stations (Left / Right, or Comma / Period), T and Y
-/// run the station's trigger and reset, a drag back from the player's body slings it, and R stands the
+/// run the station's trigger and reset, G triggers every station, a drag back from the player's body slings it, and R stands the
 /// player up again at the left of the station in view.
 /// </summary>
 public sealed class ElementsLabControls : Component
@@ -50,6 +50,18 @@ public sealed class ElementsLabControls : Component
 
     public void ResetCurrent() => Run(stations.Count == 0 ? null : stations[Current].actions.Reset, "reset");
 
+    /// <summary>Runs every station's trigger at once (G), the view staying where it is: the whole lab busy, for measuring.</summary>
+    public void TriggerAll()
+    {
+        var shown = Current;
+        for (var i = 0; i < stations.Count; i++)
+        {
+            Current = i;
+            Run(stations[i].actions.Trigger, "trigger");
+        }
+        Current = shown;
+    }
+
     protected override void Update()
     {
         if (standPending)
@@ -69,6 +81,7 @@ public sealed class ElementsLabControls : Component
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Comma)) Select(Current - 1);
         if (Input.GetKeyDown(Key.T)) TriggerCurrent();
         if (Input.GetKeyDown(Key.Y)) ResetCurrent();
+        if (Input.GetKeyDown(Key.G)) TriggerAll();
         if (Input.GetKeyDown(Key.R)) StandUp();
         Sling();
         Glide();

@@ -54,7 +54,7 @@ internal static class ElementsLabScene
         controls.player = player;
         controls.stateLabel = LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, 4.1f), 0.26f);
         LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.3f), 0.17f).Text =
-            "← → or , . : station   T: trigger   Y: reset   drag from the player: sling   R: stand the player up";
+            "← → or , . : station   T: trigger   Y: reset   G: trigger all   drag from the player: sling   R: stand the player up";
     }
 
     /// <summary>A station's objects; a station that throws is logged and stands with no keys.</summary>

@@ -13,6 +13,7 @@ public static class ZiplineAndHazardStations
     public const string SawLabel = "saw: T drops a crate on it, Y clears them";
     public const string BladeLabel = "rotating blade: T switches it on and off, Y stops it";
     public const string BarrelLabel = "barrels: T sets off the left one, Y stands them again";
+    public const string SawLimbLabel = "saw: T drops the player on it, R stands it up";
 
     public static void Register()
     {
@@ -20,6 +21,7 @@ public static class ZiplineAndHazardStations
         ElementsLab.AddStation(new ElementsLabStation(SawLabel, SawStation));
         ElementsLab.AddStation(new ElementsLabStation(BladeLabel, BladeStation));
         ElementsLab.AddStation(new ElementsLabStation(BarrelLabel, BarrelStation));
+        ElementsLab.AddStation(new ElementsLabStation(SawLimbLabel, SawLimbStation));
     }
 
     /// <summary>A cable down across the station with a bend in the middle, its handle within a sling of the player.</summary>
@@ -66,6 +68,40 @@ public static class ZiplineAndHazardStations
                 foreach (var crate in crates) EngineObject.Destroy(crate);
                 crates.Clear();
             });
+    }
+
+    /// <summary>A saw low enough that the player's body, dropped limp from above it, lands a limb on the blade.</summary>
+    private static ElementsLabActions SawLimbStation(Vector2 origin)
+    {
+        var saw = origin + new Vector2(1f, 1.2f);
+        Place(HazardTemplates.Saw, saw);
+        return new ElementsLabActions(() => DropPlayerAt(saw + new Vector2(0.3f, 1.9f)), null);
+    }
+
+    /// <summary>Moves the lab player's whole body, limp and still, so its middle is at <paramref name="at"/>; it falls from there.</summary>
+    private static void DropPlayerAt(Vector2 at)
+    {
+        var body = GameObject.FindObjectOfType<StickmanPlayer>()?.physicsController;
+        if (body is null || body.physicsLimbs.Length == 0) return;
+        var middle = Vector3.Zero;
+        var count = 0;
+        foreach (var limb in body.physicsLimbs)
+        {
+            if (limb?.rb is not { } rb) continue;
+            middle += rb.Position;
+            count++;
+        }
+        if (count == 0) return;
+        var offset = new Vector3(at, 0f) - middle / count;
+        offset.Z = 0f;
+        body.Ungrab(true);
+        body.doSystem = false;
+        foreach (var limb in body.physicsLimbs)
+        {
+            if (limb?.rb is not { } rb) continue;
+            rb.Position += offset;
+            rb.Velocity = new Vector3(0f, -1f, 0f);
+        }
     }
 
     private static ElementsLabActions BladeStation(Vector2 origin)

@@ -32,8 +32,18 @@ internal static class MechanismLabStations
 
     private static ElementsLabActions SpringBoardStation(Vector2 origin)
     {
-        var ressort = MechanismArt.Place(SpringBoardTemplate.ResourcePath, origin + new Vector2(1f, 0)).GetComponent<Ressort>()!;
-        return new ElementsLabActions(ressort.ActivateSpring, null);
+        var at = origin + new Vector2(1f, 0);
+        var ressort = MechanismArt.Place(SpringBoardTemplate.ResourcePath, at).GetComponent<Ressort>()!;
+        // A crate rides the far end of the board, so T shows what the board does to a body and not only the flip.
+        var seat = at + new Vector2(-SpringBoardTemplate.BoardSize.X + 0.7f, SpringBoardTemplate.HingeHeight + SpringBoardTemplate.BoardSize.Y / 2f + TerrainTemplates.CrateSize / 2f + 0.02f);
+        GameObject? crate = null;
+        void Seat()
+        {
+            if (crate is { IsDestroyed: false }) EngineObject.Destroy(crate);
+            crate = MechanismArt.Place(TerrainTemplates.Crate, seat);
+        }
+        Seat();
+        return new ElementsLabActions(ressort.ActivateSpring, Seat);
     }
 
     private static ElementsLabActions MovingPlatformStation(Vector2 origin)

@@ -39,9 +39,10 @@ public static class WaterTemplates
         var surface = ElementPieces.Child(go, "Surface");
         surface.Layer = WaterLayer;
         surface.AddComponent<BoxCollider>().IsTrigger = true;
-        var band = surface.AddComponent<MeshRenderer>();
-        band.SortingOrder = 31;
+        var drawn = surface.AddComponent<MeshRenderer>();
+        drawn.SortingOrder = 31;
         surface.AddComponent<WaterDeformator2D>();
+        surface.AddComponent<WaterSurfaceArt>();
         go.AddComponent<WaterVolume>();
         return go;
     }

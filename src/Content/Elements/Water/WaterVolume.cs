@@ -7,7 +7,8 @@ namespace Flingman.Content.Elements;
 /// <summary>
 /// Sizes a water pool from its level fields. The body of water is a polygon trigger drawn from its own
 /// outline, on a node scaled so that floating bodies find the surface at its top; the surface band
-/// above it is a strip of mesh points that ripple where something comes in.
+/// above it is a strip of mesh points that ripple where something comes in, and the surface art draws
+/// the pool from those points.
 /// </summary>
 public sealed class WaterVolume : Component
 {
@@ -42,8 +43,23 @@ public sealed class WaterVolume : Component
             box.Size = new Vector3(width, depth, 1f);
             box.Offset = new Vector3(0f, -depth / 2f, 0f);
         }
-        if (surface.GameObject.GetComponent<MeshRenderer>() is { } band) band.Mesh = Band(width, MathF.Min(BandDepth, depth));
+        var ripple = Band(width, MathF.Min(BandDepth, depth));
+        if (surface.GameObject.GetComponent<WaterDeformator2D>() is { } deformator) deformator.mesh = ripple;
+        if (surface.GameObject.GetComponent<WaterSurfaceArt>() is { } art)
+        {
+            art.surface = surface.GameObject.GetComponent<WaterDeformator2D>();
+            art.Layout(width, depth, TopPoints(width));
+            if (surface.GameObject.GetComponent<MeshRenderer>() is { } drawn) drawn.Mesh = art.Mesh;
+            // The surface art draws the body too, so that it follows the ripple; the block stays as the
+            // buoyancy volume and keeps its mesh, just not shown over the dips.
+            if (water.GameObject.GetComponent<MeshRenderer>() is { } block) block.Enabled = false;
+        }
     }
+
+    /// <summary>How many ripple points run along the top of a surface this wide.</summary>
+    public static int TopPoints(float width) => Columns(width) + 1;
+
+    private static int Columns(float width) => Math.Clamp((int)MathF.Round(width / PointSpacing), 1, MaxPoints - 1);
 
     /// <summary>
     /// The surface strip: its top points first, left to right (they ripple), then spare points that no
@@ -52,7 +68,7 @@ public sealed class WaterVolume : Component
     /// </summary>
     public static Mesh Band(float width, float bandDepth)
     {
-        var columns = Math.Clamp((int)MathF.Round(width / PointSpacing), 1, MaxPoints - 1);
+        var columns = Columns(width);
         var n = columns + 1;
         var spare = WaterDeformator2D.SplashWidth - 1;
         var bottom = n + spare;

@@ -26,13 +26,25 @@ public abstract partial class GameControllerBase : Component
     protected IStickmanPlayer? _stickmanPlayer;
     public bool callback;
 
-    /// <summary>The controller of the loaded scene, looked up when none is stored.</summary>
+    /// <summary>Every controller that has woken and not been destroyed, oldest first.</summary>
+    private static readonly List<GameControllerBase> awake = new();
+
+    /// <summary>
+    /// The controller of the loaded scene: the stored one, else the oldest other controller still live.
+    /// Controllers note themselves when they wake, so a scene without one (a lab) costs no search.
+    /// </summary>
     public static GameControllerBase? instance
     {
         get
         {
             if (RuntimeOwned.IsLive(_instance)) return _instance;
-            _instance = GameObject.FindObjectOfType<GameControllerBase>();
+            _instance = null;
+            for (var i = 0; i < awake.Count; i++)
+            {
+                if (!RuntimeOwned.IsLive(awake[i])) continue;
+                _instance = awake[i];
+                break;
+            }
             return _instance;
         }
     }
@@ -61,6 +73,8 @@ public abstract partial class GameControllerBase : Component
     protected override void Awake()
     {
         if (!RuntimeOwned.IsLive(_instance)) _instance = this;
+        awake.RemoveAll(static c => !RuntimeOwned.IsLive(c));
+        awake.Add(this);
         GameFlowHooks.EnsureEffectsManager?.Invoke();
         playerLifesCount = maxPlayerLifesCount;
         GameEvents.RegisterEvent(GameEvent.on_start_gameplay, OnStartGameplay);
@@ -79,6 +93,7 @@ public abstract partial class GameControllerBase : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        awake.Remove(this);
     }
 
     public virtual void SkipLevel() { }

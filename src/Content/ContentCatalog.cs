@@ -25,6 +25,8 @@ public static class ContentCatalog
         WeaponsContent.Register(runtime);
         EnemyContent.Register(runtime);
         Levels.LevelContent.Register(runtime);
+        Elements.EventsContent.Register(runtime);
+        Labs.ElementsLab.Register(runtime);
         UI.InGame.InGameUiContent.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.
         LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);

@@ -11,7 +11,10 @@ public sealed partial class StickmanWeaponIK
     /// <summary>The range the sight test looks: the gun's, or the default gun's before one is handed out.</summary>
     public float SightRange => currentWeapon is { } w && !w.IsDestroyed ? w.ShotRange : 10f;
 
-    /// <summary>Where the aimed limb is now; false when nothing is aimed at.</summary>
+    /// <summary>
+    /// Where the aimed limb is now: the middle of its body, not its joint end, so the aim and the shot
+    /// go for the part of the limb that is really there.
+    /// </summary>
     public bool TryGetTargetPosition(out Vector3 position)
     {
         var target = currentIKTarget?.target;
@@ -20,8 +23,39 @@ public sealed partial class StickmanWeaponIK
             position = default;
             return false;
         }
-        position = target.Position;
+        if (!ReferenceEquals(target, targetBodyOf))
+        {
+            // Looked up when the target changes (at most once a second), not every frame.
+            targetBodyOf = target;
+            targetRigidbody = target.GetComponent<Rigidbody>();
+        }
+        position = CentreOf(target, targetRigidbody);
         return true;
+    }
+
+    /// <summary>The middle of a limb: its body's centre of mass, or its origin when it has no body.</summary>
+    public static Vector3 CentreOf(Transform limb, Rigidbody? body)
+    {
+        if (body is null || body.IsDestroyed) return limb.Position;
+        var c = body.WorldCenterOfMass;
+        return new Vector3(c.X, c.Y, limb.Position.Z);
+    }
+
+    /// <summary>
+    /// Whether a limb of the target body can be seen from <paramref name="origin"/>: its middle is within
+    /// <paramref name="range"/> and no cover (the sight mask without the target's own limbs' layer) lies
+    /// on the way. The target's own limbs never hide one another: the player is seen where he stands.
+    /// </summary>
+    public bool CanSee(StickmanPhysicsLimb limb, Vector3 origin, float range)
+    {
+        if (limb is null || limb.IsDestroyed) return false;
+        var at = limb.Transform;
+        var toLimb = CentreOf(at, limb.rb) - origin;
+        toLimb.Z = 0f;
+        var distance = toLimb.Length();
+        if (!(distance > 1e-6f) || distance > range) return false;
+        var cover = shotBlockMask.Value & ~(1 << limb.GameObject.Layer);
+        return !Physics.Raycast(origin, toLimb / distance, distance, cover);
     }
 
     /// <summary>The unit direction from the aim's start point to the aimed limb; <see cref="NoDirection"/> without one.</summary>
@@ -35,7 +69,7 @@ public sealed partial class StickmanWeaponIK
 
     /// <summary>
     /// At most once per <see cref="targetResolveDelay"/> seconds of game time: of the target body's limbs
-    /// that a ray from the anchors holder reaches first, the one of highest aiming priority (the first of
+    /// the anchors holder can see (<see cref="CanSee"/>), the one of highest aiming priority (the first of
     /// equals, in limb order) becomes the target. When none is seen the last target stays.
     /// </summary>
     public void ResolveTargetTransform()
@@ -53,20 +87,23 @@ public sealed partial class StickmanWeaponIK
         var bestPriority = int.MinValue;
         foreach (var limb in body.physicsLimbs)
         {
-            if (limb is null || limb.IsDestroyed) continue;
-            var at = limb.Transform;
-            var toLimb = at.Position - origin;
-            toLimb.Z = 0f;
-            if (toLimb.LengthSquared() < 1e-12f) continue;
-            if (!Physics.Raycast(origin, Vector3.Normalize(toLimb), out var hit, range, shotBlockMask.Value)) continue;
-            if (hit.Collider?.Transform != at && hit.Transform != at) continue;
+            if (!CanSee(limb, origin, range)) continue;
             var priority = StickmanSkeletonUtils.limbsWeaponIKPriority.TryGetValue(limb.GetLimbName(), out var p) ? p : 0;
             if (priority <= bestPriority) continue;
             bestPriority = priority;
-            best = at;
+            best = limb.Transform;
         }
         if (best is not null) (currentIKTarget ??= new WeaponIKTarget()).target = best;
     }
+
+    /// <summary>
+    /// Whether the gun is being aimed now: aiming is on, the drive runs it (not after death or disarming),
+    /// and in a level the level is being played.
+    /// </summary>
+    public bool IsAiming =>
+        doUpdateIK
+        && (physicsAnimation is null || physicsAnimation.IsDestroyed || physicsAnimation.useWeaponIK)
+        && (!RuntimeOwned.IsLive(levelController) || levelController!.gameState == GameState.gameplay);
 
     /// <summary>
     /// One frame of aiming, after the animation: in a level only while it is being played. The anchors
@@ -75,8 +112,7 @@ public sealed partial class StickmanWeaponIK
     /// </summary>
     public void UpdateIK()
     {
-        if (!doUpdateIK) return;
-        if (RuntimeOwned.IsLive(levelController) && levelController!.gameState != GameState.gameplay) return;
+        if (!IsAiming) return;
         ResolveTargetTransform();
         var holder = anchorsHolder;
         if (holder is null || holder.IsDestroyed || !TryGetTargetPosition(out var target)) return;

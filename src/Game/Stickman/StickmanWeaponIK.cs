@@ -37,6 +37,9 @@ public sealed partial class StickmanWeaponIK : Component, StickmanPhysicsAnimati
     /// <summary>The level's controller, whose state gates the aim; none outside a level (labs, authoring).</summary>
     public GameControllerBase? levelController;
 
+    private Transform? targetBodyOf;
+    private Rigidbody? targetRigidbody;
+
     protected override void Awake()
     {
         physicsAnimation ??= GetComponentInParent<StickmanPhysicsAnimation>();

@@ -9,6 +9,12 @@ public sealed class DestroyLabTests
 {
     private static readonly string[] hiddenByCover = { "rleg2", "rleg3", "lleg2", "lleg3", "(none)" };
 
+    private static bool Sees(StickmanEnemy enemy, StickmanPhysicsLimb limb)
+    {
+        var aim = enemy.stickmanWeaponIK!;
+        return aim.CanSee(limb, aim.anchorsHolder!.Position, aim.SightRange);
+    }
+
     private static string AimedLimb(StickmanEnemy enemy) => enemy.stickmanWeaponIK?.currentIKTarget?.target?.GameObject.Name ?? "(none)";
 
     [Fact]
@@ -42,7 +48,8 @@ public sealed class DestroyLabTests
         wall.Transform.Position = new Vector3(2.6f, 3f, 0);
         wall.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 6f, 1);
         world.Step(180);
-        Assert.All(world.Enemies, e => Assert.Equal("(none)", AimedLimb(e)));
+        // They keep the limb they chose before the wall went up, but see nothing of the body now.
+        Assert.All(world.Enemies, e => Assert.DoesNotContain(world.Controls.PlayerBody!.physicsLimbs, limb => Sees(e, limb)));
 
         // Down to the lab's low cover, which still hides the shins and feet.
         EngineObject.Destroy(wall);

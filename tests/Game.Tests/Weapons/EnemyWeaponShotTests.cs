@@ -73,6 +73,7 @@ public sealed class EnemyWeaponShotTests
         ik.currentIKTarget.target = new GameObject("aim point").Transform;
         ik.currentIKTarget.target.Position = new Vector3(aimX, aimY, 0);
         gun.weaponIK = ik;
+        gun.holdAim = false; // the muzzle stays where it is: only the shot's own test is looked at
         PhysicsStep(world);
 
         for (var attempt = 0; attempt < 3; attempt++)

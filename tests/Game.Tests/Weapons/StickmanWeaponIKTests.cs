@@ -50,6 +50,24 @@ public sealed class StickmanWeaponIKTests
         Assert.True(Time.GameTime - ik.lastTargetResolutionTime < 0.1f);
     }
 
+    [Fact]
+    public void A_body_in_the_open_is_seen_whole_and_aimed_at_the_middle_of_the_limb()
+    {
+        var (world, ik, player) = AimAtPlayer();
+        // The chest's shape sits above its joint, as a real limb's capsule does.
+        var chest = player.Limb("spine1");
+        chest.GetComponent<CircleCollider>()!.Offset = new Vector3(0, 0.15f, 0);
+        world.Step(1, Time.FixedDeltaTime);
+
+        var origin = ik.anchorsHolder!.Position;
+        Assert.Empty(player.physicsLimbs.Where(l => !ik.CanSee(l, origin, ik.SightRange)).Select(l => l.GetLimbName()));
+        ik.ResolveTargetTransform();
+        Assert.Equal("spine1", Aimed(ik));
+        Assert.True(ik.TryGetTargetPosition(out var aimedAt));
+        Assert.True(Vector3.Distance(chest.Transform.Position + new Vector3(0, 0.15f, 0), aimedAt) < 0.01f, $"aimed at {aimedAt}, joint {chest.Transform.Position}");
+        Assert.False(ik.CanSee(chest, origin, 3.5f)); // out of reach
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(180f)]

@@ -14,6 +14,11 @@ internal sealed record SolverArguments
     public string? OutputPath { get; init; }
     public SolutionSearchOptions Options { get; init; } = new();
 
+    /// <summary>Random plans the stats mode plays (--tries there).</summary>
+    public int StatsTries { get; init; } = DefaultStatsTries;
+
+    public const int DefaultStatsTries = 500;
+
     public static bool TryParse(string[] args, out SolverArguments parsed, out string problem)
     {
         parsed = new SolverArguments();
@@ -38,7 +43,10 @@ internal sealed record SolverArguments
                     scene = value;
                     parsed = parsed with { Mode = arg == "--naive" ? SolverMode.Naive : SolverMode.Stats };
                     break;
-                case "--tries" when Int(value, 1, out var n): options = options with { MaxTries = n }; break;
+                case "--tries" when Int(value, 1, out var n):
+                    options = options with { MaxTries = n };
+                    parsed = parsed with { StatsTries = n };
+                    break;
                 case "--workers" when Int(value, 1, out var n): parsed = parsed with { Workers = n }; break;
                 case "--seed" when Int(value, int.MinValue, out var n): parsed = parsed with { Seed = n }; break;
                 case "--search-seed" when Int(value, int.MinValue, out var n): options = options with { SearchSeed = n }; break;

@@ -100,7 +100,7 @@ public static class AllocationProfileBench
     }
 
     /// <summary>Listens to the runtime's allocation ticks and sums their sizes by type.</summary>
-    private sealed class AllocationSampler : EventListener
+    internal sealed class AllocationSampler : EventListener
     {
         private const long GcKeyword = 0x1;
         private readonly ConcurrentDictionary<string, long> bytesByType = new();

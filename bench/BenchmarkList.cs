@@ -27,6 +27,8 @@ public static class BenchmarkList
         new("animation-first-use-once", "one pass of animation-first-use in this process", AnimationFirstUseBench.RunOnce),
         new("level-load-once", "one cold load of $FLINGMAN_BENCH_LEVEL (default Parkour_4) in this process; level-load runs it in fresh processes", LevelLoadBench.RunOnce),
         new("level-build", "loading generated level files of 1,000, 5,000 and 20,000 entries: side-by-side pieces, a row moved by path, a refused level", LevelBuildBench.Run),
+        new("destroy-scene", "a Destroy scene of six armed enemies (two of each gun) shooting at a player lying in their sight: headless frame p50/p99 and bytes per frame of steady fire, medians of fresh processes; a warm play and its sampled types", DestroySceneBench.Run),
+        new(DestroySceneBench.OnceName, "one play of destroy-scene in this process, one line of figures", DestroySceneBench.RunOnce),
         new("scene-cycle", "a scene of generated 1,000, 5,000 and 20,000 static pieces (flat and under one object): load by name, 60 drawn frames, unload", SceneCycleBench.Run),
     };
 }

@@ -13,6 +13,10 @@ public sealed class PoolManager<TKey, TValue>
     private readonly Dictionary<TKey, List<TValue>> objects;
     private readonly Dictionary<Type, List<TValue>> cache;
 
+    // Lists of groups and types that emptied, kept for the next group or type that needs one: a sound
+    // player popped from a group of one and pushed back must not cost two new lists every time.
+    private readonly Stack<List<TValue>> spareLists = new();
+
     public PoolManager(int maxInstances)
     {
         MaxInstances = maxInstances;
@@ -49,14 +53,14 @@ public sealed class PoolManager<TKey, TValue>
         value.OnPush();
         if (parked is null)
         {
-            parked = new List<TValue>(ParkedPerGroup);
+            parked = NewList();
             objects[groupKey] = parked;
         }
         parked.Add(value);
         var type = value.GetType();
         if (!cache.TryGetValue(type, out var typed))
         {
-            typed = new List<TValue>(ParkedPerGroup);
+            typed = NewList();
             cache[type] = typed;
         }
         // After Clear the cache may still list this object; one entry per object keeps pops unique.
@@ -119,18 +123,24 @@ public sealed class PoolManager<TKey, TValue>
     {
         if (!objects.TryGetValue(groupKey, out var parked) || idx < 0 || idx >= parked.Count) return;
         parked.RemoveAt(idx);
-        if (parked.Count == 0) objects.Remove(groupKey);
+        if (parked.Count > 0) return;
+        objects.Remove(groupKey);
+        spareLists.Push(parked);
     }
 
     public void RemoveFromCache(TValue value, Type type)
     {
         if (!cache.TryGetValue(type, out var typed)) return;
         typed.Remove(value);
-        if (typed.Count == 0) cache.Remove(type);
+        if (typed.Count > 0) return;
+        cache.Remove(type);
+        spareLists.Push(typed);
     }
 
     /// <summary>Forgets every group. The type lists stay; pops skip their entries until they are parked again.</summary>
     public void Clear() => objects.Clear();
+
+    private List<TValue> NewList() => spareLists.Count > 0 ? spareLists.Pop() : new List<TValue>(ParkedPerGroup);
 
     // A cache entry counts only while its group still lists it; Clear leaves entries that are no longer parked.
     private bool IsParked(TValue value, out List<TValue> parked) =>

@@ -55,7 +55,15 @@ public sealed class GameData : SinglentonBehaviour<GameData>
     }
 
     /// <summary>1 = sound effects muted, 0 = on.</summary>
-    public int sound { get => _sound = ReadInt(SoundKey, 0); set => WriteInt(SoundKey, _sound = value); }
+    public int sound
+    {
+        get => _sound = ReadInt(SoundKey, 0);
+        set
+        {
+            WriteInt(SoundKey, _sound = value);
+            SoundManager.OnSoundSettingChanged();
+        }
+    }
 
     /// <summary>1 = music muted, 0 = on.</summary>
     public int music { get => _music = ReadInt(MusicKey, 0); set => WriteInt(MusicKey, _music = value); }

@@ -32,6 +32,7 @@ public sealed class ExplosionParticle : PooledParticle
 
     protected override void Update()
     {
+        base.Update();
         if (!isActive || animator is null) return;
         // Paused or first-frame steps have no length; 1/0 would feed infinity into the animation.
         var dt = Time.DeltaTime;

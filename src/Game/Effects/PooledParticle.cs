@@ -7,7 +7,10 @@ public abstract class PooledParticle : ScenePoolObject
 {
     public float destroyDelay = 5f;
 
-    private Action? push;
+    // Game time at which the current use is over. Kept on the effect and checked each frame rather than
+    // handed to a delayed action: effects are summoned many times a second, and a delayed action is a
+    // routine and its wait made anew each time.
+    private float returnAt = float.PositiveInfinity;
 
     protected override void Awake()
     {
@@ -26,10 +29,18 @@ public abstract class PooledParticle : ScenePoolObject
     /// <summary>Runs when the instance is first made and each time it leaves the pool.</summary>
     protected virtual void OnTakenIntoUse() => ScheduleReturn();
 
-    protected void ScheduleReturn()
+    protected void ScheduleReturn() => returnAt = Time.GameTime + destroyDelay;
+
+    protected override void Update()
     {
-        // One cached delegate per instance: effects are summoned many times a second.
-        push ??= Push;
-        RoutineManager.instance?.RunAction(push, destroyDelay);
+        if (Time.GameTime < returnAt) return;
+        returnAt = float.PositiveInfinity;
+        Push();
+    }
+
+    public override void OnPush()
+    {
+        returnAt = float.PositiveInfinity;
+        base.OnPush();
     }
 }

@@ -17,6 +17,12 @@ public sealed class SoundManager : Component
 
     private static SoundManager? _instance;
 
+    private static int soundSettingVersion;
+
+    private bool soundOn = true;
+    private int soundReadAt = -1;
+    private SettingsStore? soundReadFrom;
+
     public AudioSource? musicSource;
     public AudioSource[] _SoundSource = Array.Empty<AudioSource>();
     public AudioClip?[] _ClipSound = Array.Empty<AudioClip?>();
@@ -64,6 +70,7 @@ public sealed class SoundManager : Component
 
     public void setSound(bool isMute)
     {
+        OnSoundSettingChanged();
         foreach (var source in _SoundSource)
             if (source is not null) source.Mute = isMute;
     }
@@ -73,8 +80,25 @@ public sealed class SoundManager : Component
         if (musicSource is not null) musicSource.Mute = isMute;
     }
 
-    /// <summary>True when effect sounds are switched on in the stored settings.</summary>
-    public bool isSoundON() => (GameData.instance?.sound ?? 0) == 0;
+    /// <summary>
+    /// True when effect sounds are switched on in the stored settings. Every gameplay sound asks, so the
+    /// answer is kept and read again from the save only when the setting is written
+    /// (<see cref="OnSoundSettingChanged"/>), the switch is flipped or another save takes over.
+    /// </summary>
+    public bool isSoundON()
+    {
+        var store = GameStore.Current;
+        if (soundReadAt != soundSettingVersion || !ReferenceEquals(soundReadFrom, store))
+        {
+            soundOn = store.GetInt(GameData.SoundKey, 0) == 0;
+            soundReadAt = soundSettingVersion;
+            soundReadFrom = store;
+        }
+        return soundOn;
+    }
+
+    /// <summary>The stored sound setting was written: the next sound reads it again.</summary>
+    public static void OnSoundSettingChanged() => soundSettingVersion++;
 
     private bool isMusicON() => (GameData.instance?.music ?? 0) == 0;
 

@@ -18,6 +18,12 @@ public class EnemyShotgun : EnemyWeapon
 
     private Vector3[] pelletEnds = Array.Empty<Vector3>();
 
+    protected override void PrepareShots()
+    {
+        base.PrepareShots();
+        if (pelletEnds.Length < bulletsCount) pelletEnds = new Vector3[bulletsCount];
+    }
+
     protected override BulletTracer CreateTracer() => new(lineRenderes ?? Array.Empty<LineRenderer?>());
 
     protected override void HideEffects()

@@ -73,6 +73,7 @@ public partial class EnemyWeapon
         IgnoreHolderCollisions(physicsController);
         if (settling is not null) StopRoutine(settling);
         settling = StartRoutine(Settle());
+        PrepareShots();
         return true;
     }
 

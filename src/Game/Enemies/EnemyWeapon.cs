@@ -66,6 +66,9 @@ public partial class EnemyWeapon : WeaponBase
         base.OnCopied(original);
     }
 
+    /// <summary>Makes what a shot needs while the level loads, so the first shot in play costs nothing.</summary>
+    protected virtual void PrepareShots() => _ = Tracer;
+
     /// <summary>The tracer's lines; the shotgun gives one per pellet.</summary>
     protected virtual BulletTracer CreateTracer() => new(bulletLine);
 

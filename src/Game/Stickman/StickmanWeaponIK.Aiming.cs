@@ -83,17 +83,49 @@ public sealed partial class StickmanWeaponIK
 
         var origin = eye.Position;
         var range = SightRange;
+        var limbs = body.physicsLimbs;
+        // Looked at from the most wanted limb down, so the first one seen is the choice: the chest is
+        // usually in view, and one ray then does what fourteen did.
         Transform? best = null;
-        var bestPriority = int.MinValue;
-        foreach (var limb in body.physicsLimbs)
+        foreach (var index in PriorityOrder(limbs))
         {
+            var limb = limbs[index];
             if (!CanSee(limb, origin, range)) continue;
-            var priority = StickmanSkeletonUtils.limbsWeaponIKPriority.TryGetValue(limb.GetLimbName(), out var p) ? p : 0;
-            if (priority <= bestPriority) continue;
-            bestPriority = priority;
             best = limb.Transform;
+            break;
         }
         if (best is not null) (currentIKTarget ??= new WeaponIKTarget()).target = best;
+    }
+
+    /// <summary>
+    /// The limb indices from the highest aiming priority to the lowest, equals in limb order (a stable
+    /// sort); made again only when the body's limb list changes.
+    /// </summary>
+    private int[] PriorityOrder(StickmanPhysicsLimb[] limbs)
+    {
+        if (ReferenceEquals(limbs, priorityOrderOf) && priorityOrder.Length == limbs.Length) return priorityOrder;
+        var order = new int[limbs.Length];
+        var priority = new int[limbs.Length];
+        for (var i = 0; i < limbs.Length; i++)
+        {
+            order[i] = i;
+            var name = limbs[i] is { } limb && !limb.IsDestroyed ? limb.GetLimbName() : null;
+            priority[i] = name is not null && StickmanSkeletonUtils.limbsWeaponIKPriority.TryGetValue(name, out var p) ? p : 0;
+        }
+        // Insertion sort: stable, and a body has fourteen limbs.
+        for (var i = 1; i < order.Length; i++)
+        {
+            var moving = order[i];
+            var j = i - 1;
+            while (j >= 0 && priority[order[j]] < priority[moving])
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = moving;
+        }
+        priorityOrderOf = limbs;
+        return priorityOrder = order;
     }
 
     /// <summary>

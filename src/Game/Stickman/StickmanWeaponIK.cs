@@ -39,6 +39,8 @@ public sealed partial class StickmanWeaponIK : Component, StickmanPhysicsAnimati
 
     private Transform? targetBodyOf;
     private Rigidbody? targetRigidbody;
+    private StickmanPhysicsLimb[]? priorityOrderOf;
+    private int[] priorityOrder = Array.Empty<int>();
 
     protected override void Awake()
     {

@@ -60,8 +60,8 @@ public sealed class DestroyLabTests
 
     /// <summary>
     /// The whole lab's bytes, holding fire and firing, printed for the report: the enemies' own frame is held
-    /// to nothing in the game tests; what the lab adds comes from the effects and sound pools and the settings
-    /// store (each gameplay sound reads whether sound is on from the save).
+    /// to nothing in the game tests; what firing adds is the routine of each hit flash a struck limb starts
+    /// and the effect pools filling up in the first seconds.
     /// </summary>
     [Fact]
     public void The_lab_with_three_armed_enemies_keeps_running_and_prints_its_bytes()

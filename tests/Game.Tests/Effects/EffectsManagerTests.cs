@@ -80,14 +80,15 @@ public sealed class EffectsManagerTests
     }
 
     [Fact]
-    public void A_summoned_particle_goes_back_to_the_pool_after_five_seconds_and_is_reused()
+    public void A_summoned_particle_goes_back_to_the_pool_after_its_hold_and_is_reused()
     {
         var world = World();
         var fx = EffectsManager.instance!;
         DustParticle? first = null;
         fx.SummonParticle<DustParticle>(Vector3.Zero, Quaternion.Identity, d => first = d);
+        Assert.Equal(DustParticle.HoldSeconds, first!.destroyDelay);
 
-        world.Step(60 * 5 - 6);
+        world.Step((int)(60 * DustParticle.HoldSeconds) - 6);
         Assert.True(first!.GameObject.ActiveSelf);
         world.Step(12);
         Assert.False(first.GameObject.ActiveSelf);
@@ -97,6 +98,32 @@ public sealed class EffectsManagerTests
         Assert.Same(first, again);
         Assert.True(again!.GameObject.ActiveSelf);
         Assert.Equal(1, Live<DustParticle>());
+    }
+
+    /// <summary>
+    /// Once each pool holds what a steady stream needs, a particle summoned, held and handed back, and a
+    /// sound player taken from a group of one and parked again, cost no bytes: the return is no delayed
+    /// routine and an emptied group keeps its list for the next push.
+    /// </summary>
+    [Fact]
+    public void Steady_summons_returns_and_sounds_allocate_nothing()
+    {
+        var world = World();
+        var fx = EffectsManager.instance!;
+        void Stream(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                fx.SummonParticle<DustParticle>(Vector3.Zero, Quaternion.Identity, null);
+                (fx.PlaySoundOnce("swoosh", 1f, 1f, 0f) as ScenePoolObject)?.Push();
+                world.Step();
+            }
+        }
+        Stream(600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Stream(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(Live<DustParticle>(), 1, 30);
     }
 
     [Fact]

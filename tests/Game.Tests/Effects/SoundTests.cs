@@ -106,6 +106,24 @@ public sealed class SoundTests
     }
 
     [Fact]
+    public void Asking_whether_sound_is_on_reads_no_save_but_hears_every_change_at_once()
+    {
+        var rig = new Rig();
+        var manager = rig.Manager();
+        Assert.True(manager.isSoundON());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Assert.True(manager.isSoundON());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        GameData.instance!.sound = 1;
+        Assert.False(manager.isSoundON());
+        // Written straight to the save, then the switch flipped, as the settings screen does.
+        GameStore.Current.SetInt(GameData.SoundKey, 0);
+        manager.setSound(false);
+        Assert.True(manager.isSoundON());
+    }
+
+    [Fact]
     public void Without_a_sound_manager_a_gameplay_sound_goes_straight_back()
     {
         var rig = new Rig();

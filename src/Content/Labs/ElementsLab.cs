@@ -46,5 +46,16 @@ public static class ElementsLab
         }
     }
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(SceneName, ElementsLabScene.Build);
+    /// <summary>"elements-lab-N" opens on station N (from 1) and triggers it once after a second, for screenshots.</summary>
+    public const int MaxShownStations = 32;
+
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(SceneName, scene => ElementsLabScene.Build(scene, 0, autoTrigger: false));
+        for (var i = 1; i <= MaxShownStations; i++)
+        {
+            var index = i - 1;
+            runtime.Scenes.Register($"{SceneName}-{i}", scene => ElementsLabScene.Build(scene, index, autoTrigger: true));
+        }
+    }
 }

@@ -17,6 +17,13 @@ public sealed class ElementsLabControls : Component
     public Camera? camera;
     public StickmanPlayer? player;
     public TextRenderer? stateLabel;
+    public int startAt;
+    public bool autoTrigger;
+
+    /// <summary>When a station opened by name runs its trigger: after the player has stood up and the camera arrived.</summary>
+    public const float AutoTriggerDelay = 1f;
+
+    private float autoTriggerAt = -1f;
 
     private readonly List<(string label, Vector2 origin, ElementsLabActions actions)> stations = new();
     private readonly LabSling sling = new();
@@ -48,7 +55,15 @@ public sealed class ElementsLabControls : Component
         if (standPending)
         {
             standPending = false;
+            Current = Math.Clamp(startAt, 0, Math.Max(0, stations.Count - 1));
+            if (camera is not null) camera.Transform.Position = new Vector3(Origin.X, ElementsLabScene.ViewHeight, camera.Transform.Position.Z);
             StandUp();
+            if (autoTrigger) autoTriggerAt = Time.GameTime + AutoTriggerDelay;
+        }
+        if (autoTriggerAt >= 0f && Time.GameTime >= autoTriggerAt)
+        {
+            autoTriggerAt = -1f;
+            TriggerCurrent();
         }
         if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Period)) Select(Current + 1);
         if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Comma)) Select(Current - 1);

@@ -21,7 +21,7 @@ internal static class ElementsLabScene
 
     private static GameObject? playerTemplate;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, int startAt, bool autoTrigger)
     {
         _ = scene;
         var stations = ElementsLab.Stations;
@@ -39,6 +39,8 @@ internal static class ElementsLabScene
 
         var controls = new GameObject("elements lab controls").AddComponent<ElementsLabControls>();
         controls.camera = camera;
+        controls.startAt = startAt;
+        controls.autoTrigger = autoTrigger;
         for (var i = 0; i < stations.Count; i++)
         {
             var station = stations[i];

@@ -12,5 +12,6 @@ public static class EventsContent
         TriggerTemplates.Register();
         EventsLabStations.Register();
         TriggerLabStations.Register();
+        WaterContent.Register();
     }
 }

@@ -86,12 +86,16 @@ public sealed class MapEvent : Component, ILevelRestartable
     [Bindable]
     public void OnLevelRestart()
     {
-        triggerEnterEvent.currentEventState = EventState.ready_to_use;
-        triggerStayEvent.currentEventState = EventState.ready_to_use;
-        triggerExitEvent.currentEventState = EventState.ready_to_use;
+        // A level may leave a slot out (null): there is nothing to arm there.
+        if (triggerEnterEvent is not null) triggerEnterEvent.currentEventState = EventState.ready_to_use;
+        if (triggerStayEvent is not null) triggerStayEvent.currentEventState = EventState.ready_to_use;
+        if (triggerExitEvent is not null) triggerExitEvent.currentEventState = EventState.ready_to_use;
     }
 
     /// <summary>Fires the enter slot from another event, as if a body had come in.</summary>
     [Bindable]
-    public void InvokeEnter() => InvokeEvent(triggerEnterEvent);
+    public void InvokeEnter()
+    {
+        if (triggerEnterEvent is not null) InvokeEvent(triggerEnterEvent);
+    }
 }

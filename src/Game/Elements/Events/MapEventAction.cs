@@ -24,7 +24,8 @@ public sealed class MapEventAction
             // While the calls wait, the whole map event holds still: no trigger of it starts another.
             _mapEvent.isInvokingSomeEvent = true;
             runDelayed ??= RunDelayed;
-            RoutineManager.instance?.RunAction(runDelayed, invokeDelay);
+            // With nothing to wait on (no runtime) the calls run now rather than leave the map event blocked for good.
+            if (RoutineManager.instance?.RunAction(runDelayed, invokeDelay) is null) RunDelayed();
             return;
         }
         actionEvent?.Invoke();

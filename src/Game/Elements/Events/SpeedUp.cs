@@ -80,6 +80,8 @@ public sealed class SpeedUp : Component
 
     private IEnumerator AnimateArrows()
     {
+        // Every arrow starts idle, so only the lit one stands out.
+        for (var i = 0; i < arrowsCount; i++) Light(i, arrowColor1);
         while (true)
         {
             for (var i = 0; i < arrowsCount; i++)

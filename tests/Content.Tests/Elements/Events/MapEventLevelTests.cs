@@ -59,4 +59,25 @@ public sealed class MapEventLevelTests
         Assert.Contains("bad-trigger.json", error.Message);
         Assert.Contains(expected, error.Message);
     }
+
+    [Fact]
+    public void Slots_a_level_leaves_out_are_skipped_by_contacts_restarts_and_bound_calls()
+    {
+        using var world = new ElementsWorld();
+        var level = world.LoadLevel("""
+        { "objects": [
+          { "template": "Level/Crate", "position": [0, 3] },
+          { "template": "Level/MapEvent", "id": "trigger", "position": [0, 1],
+            "fields": { "MapEvent": { "triggerMask": ["Ground"], "triggerEnterEvent": null, "triggerStayEvent": { "triggerEvent": null }, "triggerExitEvent": null } } },
+          { "template": "Level/MapEvent", "id": "caller", "position": [20, 1],
+            "fields": { "MapEvent": { "triggerMask": ["Ground"], "triggerEnterEvent": { "triggerEvent": { "actionEvent": [
+              { "target": "trigger", "component": "MapEvent", "method": "OnLevelRestart" },
+              { "target": "trigger", "component": "MapEvent", "method": "InvokeEnter" } ] } } } } },
+          { "template": "Level/Crate", "position": [20, 3] }
+        ] }
+        """);
+        world.Step(90);
+        Assert.Equal(EventState.used, level.Find("caller")!.GetComponent<MapEvent>()!.triggerEnterEvent.currentEventState);
+        Assert.Empty(world.Problems);
+    }
 }

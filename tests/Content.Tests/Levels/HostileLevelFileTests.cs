@@ -12,7 +12,8 @@ namespace Flingman.Content.Tests.Levels;
 [Collection("Content runtime")]
 public sealed class HostileLevelFileTests : IDisposable
 {
-    private const string Level = "Killer_7";
+    // A name no shipped level has: the game's own level folder is registered too, and its file would win.
+    private const string Level = "Killer_999";
     private readonly SimulatedClock clock = new();
     private readonly Runtime runtime;
     private readonly string folder = Directory.CreateTempSubdirectory("flingman-hostile-levels-").FullName;

@@ -6,12 +6,18 @@ namespace Flingman.Tools.LevelSolver;
 /// <summary>The solver's command line, checked.</summary>
 internal sealed record SolverArguments
 {
+    public SolverMode Mode { get; init; } = SolverMode.Solve;
     public string Scene { get; init; } = "";
     public int Seed { get; init; } = 1;
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount);
     public double MaxGameSeconds { get; init; } = 40;
     public string? OutputPath { get; init; }
     public SolutionSearchOptions Options { get; init; } = new();
+
+    /// <summary>Random plans the stats mode plays (--tries there).</summary>
+    public int StatsTries { get; init; } = DefaultStatsTries;
+
+    public const int DefaultStatsTries = 500;
 
     public static bool TryParse(string[] args, out SolverArguments parsed, out string problem)
     {
@@ -32,7 +38,15 @@ internal sealed record SolverArguments
             var value = args[++i];
             switch (arg)
             {
-                case "--tries" when Int(value, 1, out var n): options = options with { MaxTries = n }; break;
+                case "--naive" or "--stats" when parsed.Mode == SolverMode.Solve:
+                    if (scene is not null) return Fail($"one scene at a time ('{scene}' and '{value}' given)", out problem);
+                    scene = value;
+                    parsed = parsed with { Mode = arg == "--naive" ? SolverMode.Naive : SolverMode.Stats };
+                    break;
+                case "--tries" when Int(value, 1, out var n):
+                    options = options with { MaxTries = n };
+                    parsed = parsed with { StatsTries = n };
+                    break;
                 case "--workers" when Int(value, 1, out var n): parsed = parsed with { Workers = n }; break;
                 case "--seed" when Int(value, int.MinValue, out var n): parsed = parsed with { Seed = n }; break;
                 case "--search-seed" when Int(value, int.MinValue, out var n): options = options with { SearchSeed = n }; break;

@@ -8,6 +8,8 @@ namespace Flingman.Tools.LevelSolver;
 /// <summary>
 /// dotnet run -c Release --project tools/LevelSolver -- Parkour_2 [--tries N] [--workers N] [--seed N]
 /// [--search-seed N] [--margin N] [--max-seconds S] [--out FILE]
+/// dotnet run -c Release --project tools/LevelSolver -- --naive Killer_3 [--workers N] [--seed N] [--max-seconds S]
+/// dotnet run -c Release --project tools/LevelSolver -- --stats Killer_3 [--tries N] [--workers N] [--seed N] [--search-seed N] [--max-seconds S]
 /// Searches a winning, shift-tolerant key script for a level and writes it to
 /// src/Content/Data/Levels/&lt;scene&gt;.solution.json (or --out). Exit codes: 0 solved, 1 no solution, 2 usage.
 /// </summary>
@@ -22,6 +24,8 @@ internal static class SolverCommand
         {
             stderr.WriteLine($"level-solver: {problem}");
             stderr.WriteLine("usage: LevelSolver <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--margin N] [--max-seconds S] [--out FILE]");
+            stderr.WriteLine("       LevelSolver --naive <Parkour_N|Killer_N> [--workers N] [--seed N] [--max-seconds S]");
+            stderr.WriteLine("       LevelSolver --stats <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--max-seconds S]");
             return 2;
         }
         Log.Configure(null, LogLevel.Error, console: true);
@@ -39,6 +43,9 @@ internal static class SolverCommand
                 return 2;
             }
         }
+
+        if (a.Mode == SolverMode.Naive) return NaiveCommand.Run(a, stdout, stderr);
+        if (a.Mode == SolverMode.Stats) return StatsCommand.Run(a, stdout, stderr);
 
         stdout.WriteLine($"Solving {a.Scene} (seed {a.Seed}) with {a.Workers} worker processes, up to {a.Options.MaxTries} tries");
         var watch = Stopwatch.StartNew();

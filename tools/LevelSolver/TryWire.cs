@@ -30,7 +30,7 @@ internal static class TryWire
     }
 
     public static string Response(int id, ScriptRunOutcome o) => JsonSerializer.Serialize(new ResponseLine(
-        id, (int)o.Result, o.GameTime, o.Frames, o.DecidedAt, o.RunStartedAt, o.ZoneEnteredAt, o.ZoneLeftAt, o.StateHash.ToString("x16"), o.Problem));
+        id, (int)o.Result, o.GameTime, o.Frames, o.DecidedAt, o.RunStartedAt, o.ZoneEnteredAt, o.ZoneLeftAt, o.GunAllowed, o.StateHash.ToString("x16"), o.Problem));
 
     public static bool TryReadResponse(string line, out int id, out ScriptRunOutcome outcome)
     {
@@ -50,6 +50,7 @@ internal static class TryWire
             RunStartedAt = r.RunStartedAt,
             ZoneEnteredAt = r.ZoneEnteredAt,
             ZoneLeftAt = r.ZoneLeftAt,
+            GunAllowed = r.GunAllowed,
             StateHash = ulong.TryParse(r.StateHash, System.Globalization.NumberStyles.HexNumber, null, out var hash) ? hash : 0,
             Problem = r.Problem,
         };
@@ -59,5 +60,5 @@ internal static class TryWire
     private sealed record RequestLine(int Id, string Script);
 
     private sealed record ResponseLine(int Id, int Result, double GameTime, int Frames, double? DecidedAt, double? RunStartedAt,
-        double? ZoneEnteredAt, double? ZoneLeftAt, string StateHash, string? Problem);
+        double? ZoneEnteredAt, double? ZoneLeftAt, bool GunAllowed, string StateHash, string? Problem);
 }

@@ -15,10 +15,10 @@ internal sealed class WorkerPool : IDisposable
     private int triesTimed;
     private int nextId;
 
-    public WorkerPool(int count, double maxGameSeconds)
+    public WorkerPool(int count, double maxGameSeconds, bool oneTryPerProcess = false)
     {
         workers = new WorkerProcess[Math.Max(1, count)];
-        for (var i = 0; i < workers.Length; i++) workers[i] = new WorkerProcess(maxGameSeconds);
+        for (var i = 0; i < workers.Length; i++) workers[i] = new WorkerProcess(maxGameSeconds, oneTryPerProcess);
     }
 
     public int Count => workers.Length;

@@ -10,12 +10,15 @@ internal sealed class WorkerProcess : IDisposable
     private const int KeptErrorLines = 20;
 
     private readonly double maxGameSeconds;
+    private readonly bool oneTryPerProcess;
     private readonly Queue<string> lastErrors = new();
     private Process? process;
 
-    public WorkerProcess(double maxGameSeconds)
+    /// <param name="oneTryPerProcess">End the process after every try, so each try starts in a new one.</param>
+    public WorkerProcess(double maxGameSeconds, bool oneTryPerProcess = false)
     {
         this.maxGameSeconds = maxGameSeconds;
+        this.oneTryPerProcess = oneTryPerProcess;
         Start();
     }
 
@@ -27,7 +30,11 @@ internal sealed class WorkerProcess : IDisposable
             process!.StandardInput.WriteLine(TryWire.Request(id, script));
             process.StandardInput.Flush();
             var line = process.StandardOutput.ReadLine();
-            if (line is not null && TryWire.TryReadResponse(line, out var answered, out var outcome) && answered == id) return outcome;
+            if (line is not null && TryWire.TryReadResponse(line, out var answered, out var outcome) && answered == id)
+            {
+                if (oneTryPerProcess) Stop();
+                return outcome;
+            }
             return Died(line is null ? "the worker ended" : "the worker answered out of turn");
         }
         catch (IOException ex)

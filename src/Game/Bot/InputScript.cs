@@ -46,6 +46,28 @@ public sealed class InputScript
         return new InputScript(Scene, Seed, moved, Note);
     }
 
+    /// <summary>
+    /// A copy without the presses after <paramref name="seconds"/>; a key pressed by then keeps its
+    /// release, so nothing stays held. Keys pressed after a level is decided could only undo it (a
+    /// restart after a win reloads the level).
+    /// </summary>
+    public InputScript EndingAt(float seconds)
+    {
+        var kept = new List<InputScriptAction>(actions.Length);
+        var held = new HashSet<Key>();
+        foreach (var a in actions)
+        {
+            if (a.Down)
+            {
+                if (a.Time > seconds) continue;
+                held.Add(a.Key);
+                kept.Add(a);
+            }
+            else if (held.Remove(a.Key)) kept.Add(a);
+        }
+        return new InputScript(Scene, Seed, kept, Note);
+    }
+
     public InputScript WithNote(string? note) => new(Scene, Seed, actions, note);
 
     public InputScript WithSeed(int seed) => new(Scene, seed, actions, Note);

@@ -8,7 +8,7 @@ namespace Flingman.Game;
 /// let-go in the air. Zone moments are fractions of the zone's measured span; air moments are game
 /// seconds after the leap. <see cref="ToScript"/> turns it into timed key actions.
 /// </summary>
-internal sealed record RunningPlan
+internal sealed record RunningPlan : ILevelPlan
 {
     /// <summary>A tap is held long enough to be seen even at normal speed (a few frames).</summary>
     public const float TapSeconds = 0.05f;
@@ -35,7 +35,15 @@ internal sealed record RunningPlan
 
     public InputScript ToScript(string scene, int seed, RunTimings timings)
     {
-        var holds = new List<KeyHold> { new(Key.Space, Press, Math.Max(ShortestHold, Hold)) };
+        var holds = new List<KeyHold>();
+        AddHolds(holds, timings);
+        return new InputScript(scene, seed, ToActions(holds));
+    }
+
+    /// <summary>Adds this attempt's key holds and returns the game time of its leap (measured, else assumed).</summary>
+    public float AddHolds(List<KeyHold> holds, RunTimings timings)
+    {
+        holds.Add(new KeyHold(Key.Space, Press, Math.Max(ShortestHold, Hold)));
         var measured = timings.Nearest(Hold);
         var leap = Release + RunTimings.AssumedLeapDelay;
         if (measured.Enter is { } enterAfter)
@@ -54,7 +62,7 @@ internal sealed record RunningPlan
         foreach (var (key, after) in Stunts) holds.Add(new KeyHold(key, leap + after, TapSeconds));
         foreach (var (key, after, length) in Turns) holds.Add(new KeyHold(key, leap + after, Math.Max(ShortestHold, length)));
         if (LetGo >= 0) holds.Add(new KeyHold(Key.E, leap + LetGo, TapSeconds));
-        return new InputScript(scene, seed, ToActions(holds));
+        return leap;
     }
 
     /// <summary>The air time this plan has to work with: until the untouched run was decided, else a guess.</summary>
@@ -65,7 +73,7 @@ internal sealed record RunningPlan
     }
 
     /// <summary>Overlapping holds of one key merge into one press, so no release cuts another hold short.</summary>
-    private static List<InputScriptAction> ToActions(List<KeyHold> holds)
+    internal static List<InputScriptAction> ToActions(List<KeyHold> holds)
     {
         holds.Sort(static (a, b) => a.Key != b.Key ? a.Key.CompareTo(b.Key) : a.Start.CompareTo(b.Start));
         var actions = new List<InputScriptAction>();

@@ -6,7 +6,7 @@ namespace Flingman.Game;
 /// Draws Running plans at random and nudges good ones. Run presses stay a few physics steps after the
 /// earliest press that worked, so a plan shifted earlier for the robustness check still presses in time.
 /// </summary>
-internal sealed class RunningPlanSampler
+internal sealed class RunningPlanSampler : ILevelPlanSampler
 {
     /// <summary>Force above 0.6 (which level 0 insists on) comes from holds of about 0.13–0.40 s.</summary>
     public const float StrongHoldMin = 0.14f;
@@ -65,6 +65,10 @@ internal sealed class RunningPlanSampler
             LetGo = plan.LetGo < 0 ? (random.NextDouble() < 0.05 ? Between(0.2f, air + 2f) : -1) : Math.Max(0, plan.LetGo + Gauss(0.1f * scale)),
         };
     }
+
+    ILevelPlan ILevelPlanSampler.Sample() => Sample();
+
+    ILevelPlan ILevelPlanSampler.Nudge(ILevelPlan plan, float scale) => Nudge((RunningPlan)plan, scale);
 
     private float Between(float min, float max) => min + (float)random.NextDouble() * (max - min);
 

@@ -22,6 +22,9 @@ public sealed record ScriptRunOutcome
     public double? ZoneEnteredAt { get; init; }
     public double? ZoneLeftAt { get; init; }
 
+    /// <summary>Whether the level's controller let the player use the gun (a Destroy level whose configuration allows it).</summary>
+    public bool GunAllowed { get; init; }
+
     /// <summary>The physics state hash at the end; equal runs give equal hashes.</summary>
     public ulong StateHash { get; init; }
 

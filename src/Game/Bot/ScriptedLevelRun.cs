@@ -50,6 +50,7 @@ public static class ScriptedLevelRun
                 RunStartedAt = watch.RunStartedAt,
                 ZoneEnteredAt = watch.ZoneEnteredAt,
                 ZoneLeftAt = watch.ZoneLeftAt,
+                GunAllowed = watch.GunAllowed,
                 StateHash = Physics.ComputeStateHash(),
             };
         }
@@ -87,10 +88,15 @@ public static class ScriptedLevelRun
         public double? RunStartedAt { get; private set; }
         public double? ZoneEnteredAt { get; private set; }
         public double? ZoneLeftAt { get; private set; }
+        public bool GunAllowed { get; private set; }
 
         public void Observe(double now, int frame)
         {
-            var result = GameControllerBase.instance?.gameResult ?? GameResult.none;
+            var controller = GameControllerBase.instance;
+            var result = controller?.gameResult ?? GameResult.none;
+            // A level without a run zone (a Destroy level may leap from a standing start) shows its start through the controller.
+            if (RunStartedAt is null && controller is not null && controller.gameState >= GameState.gameplay) RunStartedAt = now;
+            if (controller is not null && controller.canUseWeapon) GunAllowed = true;
             if (DecidedAt is null && result != GameResult.none)
             {
                 DecidedAt = now;

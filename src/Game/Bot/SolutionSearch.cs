@@ -16,4 +16,9 @@ public static class SolutionSearch
     public static SolutionSearchResult Search(string scene, int seed, ScriptBatchEvaluator evaluate,
         SolutionSearchOptions? options = null, Action<string>? progress = null) =>
         new SolutionSearchRun(scene, seed, evaluate, options ?? new SolutionSearchOptions(), progress ?? (_ => { })).Execute();
+
+    /// <summary>Plays <paramref name="tries"/> random plans of the level and counts the wins.</summary>
+    public static SolutionStatsResult Stats(string scene, int seed, ScriptBatchEvaluator evaluate, int tries,
+        SolutionSearchOptions? options = null, Action<string>? progress = null) =>
+        new SolutionSearchRun(scene, seed, evaluate, options ?? new SolutionSearchOptions(), progress ?? (_ => { })).ExecuteStats(tries);
 }

@@ -8,6 +8,7 @@ namespace Flingman.Game;
 internal sealed class SolutionSearchRun
 {
     private const int EliteSize = 12;
+    private const float AfterWinSeconds = 0.1f;
 
     private readonly string scene;
     private readonly int seed;
@@ -22,7 +23,7 @@ internal sealed class SolutionSearchRun
     private int wins;
     private float? earliestPress;
 
-    private sealed record Candidate(RunningPlan Plan, InputScript Script, double WonAt, int Margin);
+    private sealed record Candidate(ILevelPlan Plan, InputScript Script, double WonAt, int Margin);
 
     public SolutionSearchRun(string scene, int seed, ScriptBatchEvaluator evaluate, SolutionSearchOptions options, Action<string> progress)
     {
@@ -40,12 +41,14 @@ internal sealed class SolutionSearchRun
         if (earliest is null)
             return Finish(null, $"no run press up to {options.MaxPressSeconds} s started the run in '{scene}'");
         progress($"earliest working run press: {earliest.Value:0.00} s game time");
-        var sampler = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings);
-        MeasureRuns(sampler);
+        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings);
+        var gunAllowed = MeasureRuns(runs);
+        var sampler = LevelPlanSamplers.For(scene, random, runs, timings, gunAllowed);
+        if (sampler is DestroyPlanSampler) progress($"Destroy plans: {(gunAllowed ? "gun mode allowed" : "no gun")}, one or two runs");
         var round = 0;
         while (tries < options.MaxTries && BestMargin < options.PreferredMarginSteps)
         {
-            var plans = new List<RunningPlan>(options.BatchSize);
+            var plans = new List<ILevelPlan>(options.BatchSize);
             for (var i = 0; i < options.BatchSize; i++)
                 plans.Add(elite.Count > 0 && random.NextDouble() < 0.6 ? sampler.Nudge(PickElite(), RefineScale(round)) : sampler.Sample());
             TryPlans(plans);
@@ -58,45 +61,71 @@ internal sealed class SolutionSearchRun
             : $"solved: wins at {best.WonAt:0.00} s, margin ±{best.Margin} step(s), {tries} tries, {wins} unshifted wins");
     }
 
-    private int BestMargin => elite.Count > 0 ? elite[0].Margin : -1;
-
-    /// <summary>Coarse press times first, then single steps just before the first that worked.</summary>
-    private float? FindEarliestPress()
+    /// <summary>
+    /// Plays <paramref name="count"/> random plans, as the search draws them before it refines anything,
+    /// and counts the winners: a measure of how hard the level is to win by chance.
+    /// </summary>
+    public SolutionStatsResult ExecuteStats(int count)
     {
-        var coarse = new List<float>();
-        for (var p = 0f; p <= options.MaxPressSeconds + 1e-4f; p += options.PressProbeSpacing) coarse.Add(p);
-        var outcomes = Evaluate(coarse.ConvertAll(p => PressScript(p, SolutionSearch.PeakForceHold)));
-        var first = outcomes.FindIndex(StartedTheRun);
-        if (first < 0) return null;
-        if (first == 0) return coarse[0];
-        var fine = new List<float>();
-        for (var p = coarse[first - 1] + options.ShiftStep; p < coarse[first] - 1e-4f; p += options.ShiftStep) fine.Add(p);
-        var fineOutcomes = Evaluate(fine.ConvertAll(p => PressScript(p, SolutionSearch.PeakForceHold)));
-        var fineFirst = fineOutcomes.FindIndex(StartedTheRun);
-        return fineFirst >= 0 ? fine[fineFirst] : coarse[first];
+        var earliest = earliestPress = FindEarliestPress();
+        if (earliest is null)
+            return new SolutionStatsResult { Message = $"no run press up to {options.MaxPressSeconds} s started the run in '{scene}'" };
+        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings);
+        var sampler = LevelPlanSamplers.For(scene, random, runs, timings, MeasureTimings(runs));
+        var played = 0;
+        var won = 0;
+        while (played < count)
+        {
+            var batch = new List<InputScript>(Math.Min(options.BatchSize, count - played));
+            while (batch.Count < batch.Capacity) batch.Add(sampler.Sample().ToScript(scene, seed, timings));
+            foreach (var o in Evaluate(batch)) if (o.Won) won++;
+            played += batch.Count;
+            progress(string.Create(CultureInfo.InvariantCulture, $"random tries {played}/{count}  wins {won}"));
+        }
+        return new SolutionStatsResult { Tries = played, Wins = won, EarliestPress = earliest, Message = "" };
     }
 
+    private int BestMargin => elite.Count > 0 ? elite[0].Margin : -1;
+
+    private float? FindEarliestPress() => EarliestRunPress.Find(scene, seed, scripts => Evaluate(new List<InputScript>(scripts)), options);
+
     /// <summary>One untouched run per hold duration; they tell where the zone and the landing fall, and may win by themselves.</summary>
-    private void MeasureRuns(RunningPlanSampler sampler)
+    private bool MeasureRuns(RunningPlanSampler sampler)
+    {
+        var gunAllowed = MeasureTimings(sampler, out var plans);
+        TryPlans(plans.ConvertAll(static p => (ILevelPlan)p));
+        return gunAllowed;
+    }
+
+    private bool MeasureTimings(RunningPlanSampler sampler) => MeasureTimings(sampler, out _);
+
+    /// <summary>Returns whether the level let the player use the gun.</summary>
+    private bool MeasureTimings(RunningPlanSampler sampler, out List<RunningPlan> plans)
     {
         var press = sampler.LowestPress + 0.1f;
-        var plans = new List<RunningPlan> { new() { Press = press, Hold = SolutionSearch.PeakForceHold } };
+        plans = new List<RunningPlan> { new() { Press = press, Hold = SolutionSearch.PeakForceHold } };
         for (var hold = 0.03f; hold <= 1.0f; hold += 0.04f) plans.Add(new RunningPlan { Press = press, Hold = hold });
         var outcomes = Evaluate(plans.ConvertAll(p => PressScript(p.Press, p.Hold)));
         for (var i = 0; i < plans.Count; i++) timings.Add(plans[i].Hold, plans[i].Release, outcomes[i]);
         var zones = 0;
         foreach (var o in outcomes) if (o.ZoneEnteredAt is not null) zones++;
         progress($"measured {plans.Count} untouched runs ({zones} reached the run zone)");
-        TryPlans(plans);
+        return outcomes.Exists(static o => o.GunAllowed);
     }
 
-    private void TryPlans(List<RunningPlan> plans)
+    private void TryPlans(List<ILevelPlan> plans)
     {
         var scripts = plans.ConvertAll(p => p.ToScript(scene, seed, timings));
         var outcomes = Evaluate(scripts);
-        var winners = new List<(RunningPlan plan, InputScript script, double wonAt)>();
+        var winners = new List<(ILevelPlan plan, InputScript script, double wonAt)>();
         for (var i = 0; i < outcomes.Count; i++)
-            if (outcomes[i].Won) winners.Add((plans[i], scripts[i], outcomes[i].DecidedAt ?? outcomes[i].GameTime));
+        {
+            if (!outcomes[i].Won) continue;
+            var wonAt = outcomes[i].DecidedAt ?? outcomes[i].GameTime;
+            // Past the widest shift checked, nothing the script still does can have decided the level.
+            var cut = (float)wonAt + options.PreferredMarginSteps * options.ShiftStep + AfterWinSeconds;
+            winners.Add((plans[i], scripts[i].EndingAt(cut), wonAt));
+        }
         wins += winners.Count;
         var margins = CheckShifts(winners.ConvertAll(w => w.script));
         for (var i = 0; i < winners.Count; i++) Keep(new Candidate(winners[i].plan, winners[i].script, winners[i].wonAt, margins[i]));
@@ -140,7 +169,7 @@ internal sealed class SolutionSearchRun
         if (elite.Count > EliteSize) elite.RemoveRange(EliteSize, elite.Count - EliteSize);
     }
 
-    private RunningPlan PickElite()
+    private ILevelPlan PickElite()
     {
         // Leaning to the front: the best plan is picked most, the rest keep some variety.
         var index = (int)(elite.Count * Math.Pow(random.NextDouble(), 2));
@@ -159,13 +188,7 @@ internal sealed class SolutionSearchRun
         return new List<ScriptRunOutcome>(outcomes);
     }
 
-    private InputScript PressScript(float press, float hold) => new(scene, seed, new[]
-    {
-        new InputScriptAction(press, Key.Space, true),
-        new InputScriptAction(press + hold, Key.Space, false),
-    });
-
-    private static bool StartedTheRun(ScriptRunOutcome o) => o.RunStartedAt is not null || o.DecidedAt is not null;
+    private InputScript PressScript(float press, float hold) => EarliestRunPress.PressScript(scene, seed, press, hold);
 
     private void Report()
     {

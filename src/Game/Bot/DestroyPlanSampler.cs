@@ -64,7 +64,13 @@ internal sealed class DestroyPlanSampler : ILevelPlanSampler
 
     ILevelPlan ILevelPlanSampler.Sample() => Sample();
 
-    ILevelPlan ILevelPlanSampler.Nudge(ILevelPlan plan, float scale) => Nudge((DestroyPlan)plan, scale);
+    /// <summary>A plain run the search met before it knew the level (its measuring runs) is nudged as a Destroy plan of one run.</summary>
+    ILevelPlan ILevelPlanSampler.Nudge(ILevelPlan plan, float scale) => plan switch
+    {
+        DestroyPlan destroy => Nudge(destroy, scale),
+        RunningPlan run => Nudge(new DestroyPlan { First = run }, scale),
+        _ => throw new ArgumentException($"a Destroy level can't nudge a {plan.GetType().Name}", nameof(plan)),
+    };
 
     private GunPlan? MaybeGun(RunningPlan run) => gunAllowed && random.NextDouble() < 0.85 ? NewGun(run) : null;
 

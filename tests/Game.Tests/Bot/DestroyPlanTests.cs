@@ -46,4 +46,16 @@ public sealed class DestroyPlanTests
         Assert.Equal(destroy, sampler is DestroyPlanSampler);
         Assert.Equal(destroy, sampler.Sample() is DestroyPlan);
     }
+
+    [Fact]
+    public void A_plain_run_met_before_the_level_was_known_is_nudged_as_a_one_run_destroy_plan()
+    {
+        var random = new Random(3);
+        var timings = new RunTimings();
+        var sampler = LevelPlanSamplers.For("Killer_3", random, new RunningPlanSampler(random, 1f, 0.02f, 3, timings), timings, gunAllowed: true);
+
+        var nudged = sampler.Nudge(new RunningPlan { Press = 1.2f, Hold = 0.3f }, 1f);
+
+        Assert.IsType<DestroyPlan>(nudged);
+    }
 }

@@ -9,6 +9,9 @@ public sealed class DestroyLabControls : Component
 {
     public const float SpawnDrop = 0.6f;
 
+    /// <summary>Newton-seconds of the lab's blow on a gun: enough to throw it clear, too little to hurt its holder.</summary>
+    public const float KnockImpulse = 3f;
+
     private static readonly (Key key, StickmanEnemyWeaponType gun)[] spawnKeys =
     {
         (Key.Digit1, StickmanEnemyWeaponType.Pistol),
@@ -62,6 +65,7 @@ public sealed class DestroyLabControls : Component
             if (Input.GetKeyDown(key)) SpawnOnBench(gun);
         if (Input.GetKeyDown(Key.F)) ToggleFire();
         if (Input.GetKeyDown(Key.K)) KillNearest();
+        if (Input.GetKeyDown(Key.G)) KnockGunAway();
         if (Input.GetKeyDown(Key.R)) StandUp();
         if (Input.GetKeyDown(Key.L) && overlay is not null) overlay.Enabled = !overlay.Enabled;
         Sling();
@@ -85,11 +89,29 @@ public sealed class DestroyLabControls : Component
 
     private void KillNearest()
     {
+        if (Nearest(static e => e.IsLiving) is { } enemy) enemy.health = 0f;
+    }
+
+    /// <summary>
+    /// The disarm a hit in flight does, without the flight: the grips of the nearest armed enemy's gun are
+    /// made weak and the gun is given a light upward blow, so they tear and the gun tumbles free.
+    /// </summary>
+    public void KnockGunAway()
+    {
+        if (Nearest(static e => e.IsLiving && e.IsArmed) is not { enemyWeapon: { rb: { } body } gun }) return;
+        foreach (var connection in gun.spawnSettings.jointConnections)
+            if (connection.joint is { IsDestroyed: false } grip) grip.BreakForce = 1f;
+        body.AddForce(new Vector2(-0.4f * KnockImpulse, KnockImpulse), ForceMode.Impulse);
+        body.AddTorque(0.05f * KnockImpulse, ForceMode.Impulse);
+    }
+
+    private StickmanEnemy? Nearest(Func<StickmanEnemy, bool> which)
+    {
         StickmanEnemy? nearest = null;
         var best = float.PositiveInfinity;
         foreach (var enemy in enemies)
         {
-            if (!enemy.IsLiving) continue;
+            if (!which(enemy)) continue;
             var d = enemy.DistanceToPlayer();
             if (d < best || nearest is null)
             {
@@ -97,7 +119,7 @@ public sealed class DestroyLabControls : Component
                 nearest = enemy;
             }
         }
-        if (nearest is not null) nearest.health = 0f;
+        return nearest;
     }
 
     /// <summary>Back on its feet where it started, the body awake and standing so the enemies can see it.</summary>

@@ -76,7 +76,7 @@ public static class DestroyLabScene
         controls.overlay.controls = controls;
         controls.stateLabel = LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, 4.1f), 0.26f);
         LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.3f), 0.17f).Text =
-            "drag from the player: sling   1 2 3: pistol / shotgun / rifle enemy   0: unarmed enemy   F: fire on/off   K: kill one   R: stand up   L: overlay";
+            "drag from the player: sling   1 2 3: pistol / shotgun / rifle enemy   0: unarmed enemy   F: fire on/off   K: kill one   G: knock a gun away   R: stand up   L: overlay";
     }
 
     // Grippy, so a crashed body comes to rest near where it fell instead of skating off.

@@ -40,6 +40,19 @@ public sealed class DestroyLabTests
     }
 
     [Fact]
+    public void A_knock_on_the_nearest_gun_tears_it_from_the_hands_and_disarms_only_that_enemy()
+    {
+        var world = new DestroyLabWorld();
+        world.Step(120);
+
+        world.Controls.KnockGunAway();
+        world.Step(60);
+
+        Assert.Equal(new[] { true, true, false }, world.Enemies.Select(e => e.IsArmed));
+        Assert.All(world.Enemies, e => Assert.True(e.IsLiving));
+    }
+
+    [Fact]
     public void Enemies_aim_only_at_limbs_they_can_see()
     {
         var world = new DestroyLabWorld();

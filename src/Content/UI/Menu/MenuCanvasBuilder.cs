@@ -184,10 +184,10 @@ internal static class MenuCanvasBuilder
         Icon(badge, VectorIconKind.Next, 34, Ink);
         (level.locked, level.levelIdTextLock) = Look(card, "Locked", InkSoft.WithAlpha(0.5f), Cream);
         var shade = Node("Shade", level.locked.GetComponent<RectTransform>()!, TopCenter, new Vector2(0, -76), new Vector2(CardWidth - 28, 136));
-        Fill(shade, Ink.WithAlpha(0.35f), Chip);
-        var padlock = Node("Lock", shade, Center, Vector2.Zero, new Vector2(76, 76));
+        Fill(shade, Ink.WithAlpha(0.18f), Chip);
+        var padlock = Node("Lock", shade, TopRight, new Vector2(-28, -28), new Vector2(44, 44));
         Fill(padlock, Ink.WithAlpha(0.85f), Disc);
-        Icon(padlock, VectorIconKind.Close, 36, Cream);
+        Icon(padlock, VectorIconKind.Close, 22, Cream);
 
         level.iconGuns.Add(GunMarker(card, Orange));
         level.iconGuns.Add(GunMarker(card, Teal));

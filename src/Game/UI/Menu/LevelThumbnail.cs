@@ -46,17 +46,21 @@ public sealed class LevelThumbnail : Graphic
         var max = new Vector2(Map.Max.X + 1f, Map.Max.Y + Headroom);
         var size = max - min;
         var inner = new Vector2(rect.Width * 0.92f, rect.Height * 0.84f);
-        var scale = MathF.Min(inner.X / size.X, inner.Y / size.Y);
+        // Levels are long and low: heights may stretch up to 2.5 times so steps and walls still read.
+        var sx = inner.X / size.X;
+        var sy = MathF.Min(inner.Y / size.Y, sx * 2.5f);
+        var scale = new Vector2(sx, sy);
         var origin = rect.Center - (min + size * 0.5f) * scale;
         var floorY = min.Y;
         var m = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(origin) * model;
-        var dot = MathF.Max(0.35f, 3.5f / scale);
+        var dot = MathF.Max(3f, rect.Height * 0.035f);
         var c = Mul(tint, Shade);
 
         foreach (var s in Map.Shapes)
         {
             var lo = new Vector2(s.Min.X, MathF.Max(s.Min.Y, floorY));
             var hi = new Vector2(s.Max.X, MathF.Max(s.Max.Y, floorY));
+            var foot = origin + lo * scale;
             switch (s.Kind)
             {
                 case LevelMapShapeKind.Ground: context.FillRect(m, lo, hi, Mul(GroundColor, c)); break;
@@ -65,14 +69,17 @@ public sealed class LevelThumbnail : Graphic
                 case LevelMapShapeKind.Wall: context.FillRect(m, lo, hi, Mul(WallColor, c)); break;
                 case LevelMapShapeKind.Water: context.FillRect(m, lo, hi, Mul(WaterColor, c)); break;
                 case LevelMapShapeKind.Crate: context.FillRect(m, lo, hi, Mul(CrateColor, c)); break;
-                case LevelMapShapeKind.Hazard: context.FillCircle(m, (lo + hi) * 0.5f, MathF.Max(dot, (hi.X - lo.X) * 0.5f), Mul(HazardColor, c)); break;
-                case LevelMapShapeKind.Bar:
-                    context.FillCapsule(m, new Vector2(lo.X, (lo.Y + hi.Y) * 0.5f), new Vector2(hi.X, (lo.Y + hi.Y) * 0.5f), dot * 0.4f, Mul(LineColor, c));
+                case LevelMapShapeKind.Hazard:
+                    context.FillCircle(model, origin + (lo + hi) * 0.5f * scale, MathF.Max(dot, (hi.X - lo.X) * 0.5f * sx), Mul(HazardColor, c));
                     break;
-                case LevelMapShapeKind.Line: context.FillCapsule(m, s.Min, s.Max, dot * 0.3f, Mul(LineColor, c)); break;
-                case LevelMapShapeKind.Enemy: context.FillCircle(m, lo + new Vector2(0, dot), dot, Mul(EnemyColor, c)); break;
-                case LevelMapShapeKind.Player: context.FillCircle(m, lo + new Vector2(0, dot), dot, Mul(PlayerColor, c)); break;
-                case LevelMapShapeKind.Finish: DrawFlag(context, m, lo, dot, c); break;
+                case LevelMapShapeKind.Bar:
+                    context.FillCapsule(model, origin + new Vector2(lo.X, (lo.Y + hi.Y) * 0.5f) * scale, origin + new Vector2(hi.X, (lo.Y + hi.Y) * 0.5f) * scale,
+                        dot * 0.5f, Mul(LineColor, c));
+                    break;
+                case LevelMapShapeKind.Line: context.FillCapsule(model, origin + s.Min * scale, origin + s.Max * scale, dot * 0.35f, Mul(LineColor, c)); break;
+                case LevelMapShapeKind.Enemy: context.FillCircle(model, foot + new Vector2(0, dot), dot, Mul(EnemyColor, c)); break;
+                case LevelMapShapeKind.Player: context.FillCircle(model, foot + new Vector2(0, dot), dot, Mul(PlayerColor, c)); break;
+                case LevelMapShapeKind.Finish: DrawFlag(context, model, foot, dot, c); break;
             }
         }
     }

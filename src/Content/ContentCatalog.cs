@@ -30,6 +30,7 @@ public static class ContentCatalog
         Elements.Mechanisms.MechanismContent.Register(runtime);
         Elements.ZiplineAndHazardContent.Register();
         UI.InGame.InGameUiContent.Register(runtime);
+        UI.Menu.MenuScene.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.
         LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);
     }

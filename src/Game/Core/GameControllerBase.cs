@@ -72,9 +72,7 @@ public abstract partial class GameControllerBase : Component
     /// <summary>Reads the level from the scene name, its rewards from the level configuration, and starts listening.</summary>
     protected override void Awake()
     {
-        if (!RuntimeOwned.IsLive(_instance)) _instance = this;
-        awake.RemoveAll(static c => !RuntimeOwned.IsLive(c));
-        awake.Add(this);
+        RegisterAsController();
         GameFlowHooks.EnsureEffectsManager?.Invoke();
         playerLifesCount = maxPlayerLifesCount;
         GameEvents.RegisterEvent(GameEvent.on_start_gameplay, OnStartGameplay);
@@ -86,6 +84,14 @@ public abstract partial class GameControllerBase : Component
         if (GameConfig.instance is not null) GameConfig.firstDaily = 1;
         canUseWeapon = levelType == LevelSceneName.DestroyType
             && configuration?.gamePlayConfig?.AllowsGun(levelID) == true;
+    }
+
+    /// <summary>Makes this the scene's controller unless a live one woke first; every controller's wake-up calls it.</summary>
+    protected void RegisterAsController()
+    {
+        if (!RuntimeOwned.IsLive(_instance)) _instance = this;
+        awake.RemoveAll(static c => !RuntimeOwned.IsLive(c));
+        awake.Add(this);
     }
 
     protected override void Start() { }

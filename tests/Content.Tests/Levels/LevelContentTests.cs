@@ -56,9 +56,9 @@ public sealed class LevelContentTests : IDisposable
     [Fact]
     public void A_level_file_builds_its_pieces_with_overrides_references_and_events()
     {
-        File.WriteAllText(Path.Combine(folder, "Parkour_5.json"), SmallLevel);
+        File.WriteAllText(Path.Combine(folder, "Parkour_905.json"), SmallLevel);
         new LevelCatalog(folder, LevelContent.Families).Register(runtime.Scenes);
-        Assert.True(SceneManager.LoadScene("Parkour_5"));
+        Assert.True(SceneManager.LoadScene("Parkour_905"));
         Seconds(1.5);
 
         var ground = GameObject.Find("Ground")!;

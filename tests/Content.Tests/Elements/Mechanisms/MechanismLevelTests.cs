@@ -14,12 +14,12 @@ public sealed class MechanismLevelTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    /// <summary>Loads the objects as the level scene Parkour_7, so refusals name its file.</summary>
+    /// <summary>Loads the objects as the level scene Parkour_907, so refusals name its file.</summary>
     private void LoadAsLevel(ElementsWorld world, string objects)
     {
-        File.WriteAllText(Path.Combine(folder, "Parkour_7.json"), $$"""{ "objects": [ { "template": "Level/Ground", "position": [0, 0], "fields": { "TerrainBlock": { "width": 60 } } }, {{objects}} ] }""");
+        File.WriteAllText(Path.Combine(folder, "Parkour_907.json"), $$"""{ "objects": [ { "template": "Level/Ground", "position": [0, 0], "fields": { "TerrainBlock": { "width": 60 } } }, {{objects}} ] }""");
         new LevelCatalog(folder, LevelContent.Families).Register(world.Runtime.Scenes);
-        Assert.True(SceneManager.LoadScene("Parkour_7"));
+        Assert.True(SceneManager.LoadScene("Parkour_907"));
         world.Step();
     }
 
@@ -72,7 +72,7 @@ public sealed class MechanismLevelTests : IDisposable
         LoadAsLevel(world, entry + ", " + """{ "template": "Level/Seesaw", "position": [10, 0] }""");
         world.Step(10);
         var line = Assert.Single(world.Problems);
-        Assert.StartsWith("Parkour_7.json: ", line);
+        Assert.StartsWith("Parkour_907.json: ", line);
         Assert.Contains(field, line);
         Assert.DoesNotContain('\n', line);
         Assert.Null(GameObject.Find(name)); // switched off: not found among active objects

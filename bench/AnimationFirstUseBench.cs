@@ -79,22 +79,10 @@ public static class AnimationFirstUseBench
 
     private static List<(string Name, double Ms)>? RunChild()
     {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet Flingman.Bench.dll" the assembly must be named; the apphost runs itself.
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        start.ArgumentList.Add(OnceName);
-        using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        _ = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            return null;
-        }
+        var lines = FreshBenchProcess.Run(OnceName);
+        if (lines is null) return null;
         var spans = new List<(string, double)>();
-        foreach (var line in stdout.Result.Split('\n'))
+        foreach (var line in lines)
         {
             if (!line.StartsWith(SpanTag, StringComparison.Ordinal)) continue;
             var parts = line[SpanTag.Length..].Trim().Split(' ', 2);
@@ -104,6 +92,5 @@ public static class AnimationFirstUseBench
         return spans.Count > 0 ? spans : null;
     }
 
-    private static string CodeKind() =>
-        GameProcessRun.IsPrecompiled(typeof(AnimationFirstUseBench).Assembly.Location) ? "ReadyToRun code, as a Release build runs" : "JIT only: build with -c Release for the ReadyToRun copy";
+    private static string CodeKind() => FreshBenchProcess.CodeKind(typeof(AnimationFirstUseBench));
 }

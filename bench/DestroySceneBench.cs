@@ -139,25 +139,7 @@ public static class DestroySceneBench
         }
     }
 
-    private static string? RunChild()
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet Flingman.Bench.dll" the assembly must be named; the apphost runs itself.
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        start.ArgumentList.Add(OnceName);
-        using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        _ = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            return null;
-        }
-        return stdout.Result.Split('\n').FirstOrDefault(l => l.StartsWith(ResultTag, StringComparison.Ordinal));
-    }
+    private static string? RunChild() => FreshBenchProcess.ResultLine(OnceName, ResultTag);
 
-    private static string CodeKind() =>
-        GameProcessRun.IsPrecompiled(typeof(DestroySceneBench).Assembly.Location) ? "ReadyToRun code" : "JIT only: build with -c Release for the ReadyToRun copy";
+    private static string CodeKind() => FreshBenchProcess.CodeKind(typeof(DestroySceneBench));
 }

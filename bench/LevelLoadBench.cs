@@ -83,25 +83,8 @@ public static class LevelLoadBench
                          $"gen 2 collections {string.Join("/", gc2)}");
     }
 
-    private static string? RunChild(string level)
-    {
-        var self = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet Flingman.Bench.dll" the assembly must be named; the apphost runs itself.
-        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        start.ArgumentList.Add(OnceName);
-        start.Environment[LevelVariable] = level;
-        using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        _ = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(120_000))
-        {
-            child.Kill(entireProcessTree: true);
-            return null;
-        }
-        return stdout.Result.Split('\n').FirstOrDefault(l => l.StartsWith(ResultTag, StringComparison.Ordinal));
-    }
+    private static string? RunChild(string level) =>
+        FreshBenchProcess.ResultLine(OnceName, ResultTag, new Dictionary<string, string> { [LevelVariable] = level });
 
     private static void Warm(string level, TextWriter output, bool print)
     {
@@ -146,6 +129,5 @@ public static class LevelLoadBench
         }
     }
 
-    private static string CodeKind() =>
-        GameProcessRun.IsPrecompiled(typeof(LevelLoadBench).Assembly.Location) ? "ReadyToRun code, as a Release build runs" : "JIT only: build with -c Release for the ReadyToRun copy";
+    private static string CodeKind() => FreshBenchProcess.CodeKind(typeof(LevelLoadBench));
 }

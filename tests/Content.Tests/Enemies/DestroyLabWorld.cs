@@ -11,16 +11,7 @@ internal sealed class DestroyLabWorld
 
     public DestroyLabWorld(string scene = DestroyLabScene.Name)
     {
-        GameStore.Current = null;
-        Resources.Clear();
-        GameEvents.UnregisterAllEvents();
-        StickmanBodyHooks.Reset();
-        GameFlowHooks.RatingPrompt = null;
-        GameFlowHooks.Achievements = null;
-        Time.TimeScale = 1f;
-        Rng.Reseed(1234);
-        Runtime = StandardSystems.AddTo(new Runtime(Clock));
-        ContentCatalog.RegisterAll(Runtime);
+        Runtime = FreshContentRuntime.Create(Clock);
         Assert.True(SceneManager.LoadScene(scene));
         Step();
         Controls = GameObject.FindObjectOfType<DestroyLabControls>()!;

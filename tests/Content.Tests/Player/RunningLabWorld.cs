@@ -15,16 +15,7 @@ internal sealed class RunningLabWorld
 
     public RunningLabWorld(Action<Scene>? extra = null)
     {
-        GameStore.Current = null;
-        Resources.Clear();
-        GameEvents.UnregisterAllEvents();
-        StickmanBodyHooks.Reset();
-        GameFlowHooks.RatingPrompt = null;
-        GameFlowHooks.Achievements = null;
-        Time.TimeScale = 1f;
-        Rng.Reseed(1234);
-        Runtime = StandardSystems.AddTo(new Runtime(Clock));
-        ContentCatalog.RegisterAll(Runtime);
+        Runtime = FreshContentRuntime.Create(Clock);
         PlayerContent.Register(Runtime);
         Runtime.Scenes.Register(LevelName, scene =>
         {

@@ -13,16 +13,7 @@ internal sealed class ElementsWorld : IDisposable
 
     public ElementsWorld()
     {
-        GameStore.Current = null;
-        Resources.Clear();
-        GameEvents.UnregisterAllEvents();
-        StickmanBodyHooks.Reset();
-        GameFlowHooks.RatingPrompt = null;
-        GameFlowHooks.Achievements = null;
-        Time.TimeScale = 1f;
-        Rng.Reseed(1234);
-        Runtime = StandardSystems.AddTo(new Runtime(Clock));
-        ContentCatalog.RegisterAll(Runtime);
+        Runtime = FreshContentRuntime.Create(Clock);
         Log.Captured += Capture;
     }
 

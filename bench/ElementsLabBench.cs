@@ -29,17 +29,8 @@ public static class ElementsLabBench
     public static void Run(TextWriter output)
     {
         Log.Configure(null, LogLevel.Error, console: true);
-        var runs = new List<Figures>();
-        for (var i = 0; i < FreshRuns; i++)
-        {
-            var line = RunChild();
-            if (line is null || !Figures.TryParse(line, out var figures))
-            {
-                output.WriteLine($"  a fresh run gave no figures ({line ?? "no output"})");
-                return;
-            }
-            runs.Add(figures);
-        }
+        var runs = FreshBenchProcess.Collect<Figures>(OnceName, ResultTag, FreshRuns, Figures.TryParse, output);
+        if (runs is null) return;
         output.WriteLine($"  fresh processes ({CodeKind()}), medians of {FreshRuns}, game seconds {MeasureFrom:0}-{RunSeconds:0} after every station went off:");
         output.WriteLine($"    frame p50 {Measure.Median(runs.Select(r => r.P50)):F3} ms, p99 {Measure.Median(runs.Select(r => r.P99)):F2} ms, " +
                          $"max {Measure.Median(runs.Select(r => r.Max)):F1} ms; {Measure.Median(runs.Select(r => r.BytesPerFrame)):F0} B/frame " +
@@ -111,7 +102,6 @@ public static class ElementsLabBench
         }
     }
 
-    private static string? RunChild() => FreshBenchProcess.ResultLine(OnceName, ResultTag);
 
     private static string CodeKind() => FreshBenchProcess.CodeKind(typeof(ElementsLabBench));
 }

@@ -37,6 +37,28 @@ internal static class FreshBenchProcess
     public static string? ResultLine(string benchName, string tag, IReadOnlyDictionary<string, string>? environment = null) =>
         Run(benchName, environment)?.FirstOrDefault(l => l.StartsWith(tag, StringComparison.Ordinal));
 
+    public delegate bool LineParser<T>(string line, out T value);
+
+    /// <summary>
+    /// The figures of <paramref name="runs"/> fresh processes, each read from its result line; null (with a
+    /// line on <paramref name="output"/>) as soon as one gives none.
+    /// </summary>
+    public static List<T>? Collect<T>(string benchName, string tag, int runs, LineParser<T> parse, TextWriter output)
+    {
+        var figures = new List<T>(runs);
+        for (var i = 0; i < runs; i++)
+        {
+            var line = ResultLine(benchName, tag);
+            if (line is null || !parse(line, out var value))
+            {
+                output.WriteLine($"  a fresh run gave no figures ({line ?? "no output"})");
+                return null;
+            }
+            figures.Add(value);
+        }
+        return figures;
+    }
+
     /// <summary>How the bench's code was compiled, for the figures' heading.</summary>
     public static string CodeKind(Type bench) =>
         GameProcessRun.IsPrecompiled(bench.Assembly.Location) ? "ReadyToRun code, as a Release build runs" : "JIT only: build with -c Release for the ReadyToRun copy";

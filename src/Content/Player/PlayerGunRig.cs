@@ -88,7 +88,7 @@ internal static class PlayerGunRig
         gun.fireRate = FireRate;
         gun.shotTrailTime = TracerTrailTime;
         gun.shootLayerMask = 1 | StickmanLayers.GroundMask | (1 << StickmanLayers.EnemyLimbs);
-        gun.bulletLine = Tracer(go);
+        gun.bulletLine = TracerLine.Add(go, "bulletLine", 0.025f, 0.05f);
         go.SetActive(false);
         return gun;
     }
@@ -113,20 +113,6 @@ internal static class PlayerGunRig
         solver.BendDirection = -1;
         solver.SolveEveryFrame = false;
         return solver;
-    }
-
-    private static LineRenderer Tracer(GameObject gun)
-    {
-        var line = new GameObject("bulletLine", gun.Transform).AddComponent<LineRenderer>();
-        line.UseWorldSpace = true;
-        line.StartWidth = 0.025f;
-        line.EndWidth = 0.05f;
-        line.StartColor = WeaponPalette.TracerTail;
-        line.EndColor = WeaponPalette.TracerHead;
-        line.SortingOrder = 95;
-        line.PositionCount = 2;
-        line.Enabled = false;
-        return line;
     }
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition)

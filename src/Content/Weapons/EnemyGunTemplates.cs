@@ -60,7 +60,7 @@ public static class EnemyGunTemplates
         gun.weaponIKFollowRotation = 0f;
         gun.shootLayerMask = StickmanLayers.GroundMask | (1 << StickmanLayers.PlayerLimbs);
         var lines = new LineRenderer?[plan.Type == StickmanEnemyWeaponType.Shotgun ? ShotgunPellets : 1];
-        for (var i = 0; i < lines.Length; i++) lines[i] = Tracer(root, i);
+        for (var i = 0; i < lines.Length; i++) lines[i] = TracerLine.Add(root, $"bulletLine{i}", 0.02f, 0.045f);
         gun.bulletLine = lines[0];
         if (gun is EnemyShotgun shotgun)
         {
@@ -85,19 +85,5 @@ public static class EnemyGunTemplates
         hinge.ConnectedAnchor = new Vector3(0, -StickmanRigGeometry.Forearm, 0);
         hinge.BreakForce = GripBreakForce;
         return hinge;
-    }
-
-    private static LineRenderer Tracer(GameObject gun, int index)
-    {
-        var line = new GameObject($"bulletLine{index}", gun.Transform).AddComponent<LineRenderer>();
-        line.UseWorldSpace = true;
-        line.StartWidth = 0.02f;
-        line.EndWidth = 0.045f;
-        line.StartColor = WeaponPalette.TracerTail;
-        line.EndColor = WeaponPalette.TracerHead;
-        line.SortingOrder = 95;
-        line.PositionCount = 2;
-        line.Enabled = false;
-        return line;
     }
 }

@@ -57,6 +57,9 @@ internal sealed record SolverArguments
                     parsed = parsed with { MaxGameSeconds = d };
                     break;
                 case "--out" when value.Length > 0: parsed = parsed with { OutputPath = value }; break;
+                case "--without" when Skills(value, out var left):
+                    options = options with { Skills = options.Skills & ~left };
+                    break;
                 default: return Fail($"bad option or value: {arg} {value}", out problem);
             }
         }
@@ -64,6 +67,27 @@ internal sealed record SolverArguments
         if (!LevelSolutionFiles.IsLevelName(scene)) return Fail($"'{scene}' is not a level name (Parkour_N or Killer_N)", out problem);
         parsed = parsed with { Scene = scene, Options = options with { BatchSize = Math.Max(options.BatchSize, parsed.Workers * 2) } };
         return true;
+    }
+
+    /// <summary>A comma list of tilt, jump, poses, turns, letgo.</summary>
+    private static bool Skills(string text, out PlanSkills skills)
+    {
+        skills = PlanSkills.None;
+        foreach (var name in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var skill = name.ToLowerInvariant() switch
+            {
+                "tilt" => PlanSkills.Tilt,
+                "jump" => PlanSkills.Jump,
+                "poses" => PlanSkills.Poses,
+                "turns" => PlanSkills.Turns,
+                "letgo" => PlanSkills.LetGo,
+                _ => PlanSkills.None,
+            };
+            if (skill == PlanSkills.None) return false;
+            skills |= skill;
+        }
+        return skills != PlanSkills.None;
     }
 
     private static bool Int(string text, int min, out int value) =>

@@ -23,9 +23,10 @@ internal static class SolverCommand
         if (!SolverArguments.TryParse(args, out var a, out var problem))
         {
             stderr.WriteLine($"level-solver: {problem}");
-            stderr.WriteLine("usage: LevelSolver <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--margin N] [--max-seconds S] [--out FILE]");
+            stderr.WriteLine("usage: LevelSolver <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--margin N] [--max-seconds S] [--out FILE] [--without SKILLS]");
             stderr.WriteLine("       LevelSolver --naive <Parkour_N|Killer_N> [--workers N] [--seed N] [--max-seconds S]");
-            stderr.WriteLine("       LevelSolver --stats <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--max-seconds S]");
+            stderr.WriteLine("       LevelSolver --stats <Parkour_N|Killer_N> [--tries N] [--workers N] [--seed N] [--search-seed N] [--max-seconds S] [--without SKILLS]");
+            stderr.WriteLine("       SKILLS: a comma list of tilt, jump, poses, turns, letgo (Running plans leave them out)");
             return 2;
         }
         Log.Configure(null, LogLevel.Error, console: true);

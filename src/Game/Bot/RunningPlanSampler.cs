@@ -16,10 +16,13 @@ internal sealed class RunningPlanSampler : ILevelPlanSampler
     private readonly float earliestPress;
     private readonly float pressSlack;
     private readonly RunTimings timings;
+    private readonly PlanSkills skills;
 
-    public RunningPlanSampler(Random random, float earliestPress, float shiftStep, int marginSteps, RunTimings timings)
+    public RunningPlanSampler(Random random, float earliestPress, float shiftStep, int marginSteps, RunTimings timings,
+        PlanSkills skills = PlanSkills.All)
     {
         this.random = random;
+        this.skills = skills;
         this.earliestPress = earliestPress;
         pressSlack = shiftStep * (marginSteps + 1);
         this.timings = timings;
@@ -32,7 +35,7 @@ internal sealed class RunningPlanSampler : ILevelPlanSampler
         var hold = random.NextDouble() < 0.65 ? Between(StrongHoldMin, StrongHoldMax) : Between(0.03f, 1.0f);
         var air = RunningPlan.AirSeconds(timings.Nearest(hold));
         var tilt = Pick(0.3, Key.None, 0.35, Key.A, Key.D);
-        return new RunningPlan
+        return Limit(new RunningPlan
         {
             Press = LowestPress + Between(0, 0.8f),
             Hold = hold,
@@ -43,7 +46,7 @@ internal sealed class RunningPlanSampler : ILevelPlanSampler
             Stunts = Repeat(Count(0.4, 0.35), () => (random.NextDouble() < 0.5 ? Key.Digit1 : Key.Digit2, Between(0, air * 0.7f))),
             Turns = Repeat(Count(0.45, 0.35), () => (random.NextDouble() < 0.5 ? Key.A : Key.D, Between(0, air * 0.8f), Between(0.05f, 1.0f))),
             LetGo = random.NextDouble() < 0.6 ? -1 : Between(0.2f, air + 2f),
-        };
+        });
     }
 
     /// <summary>A neighbour of <paramref name="plan"/>: every number moves a little, a choice flips now and then.</summary>
@@ -51,7 +54,7 @@ internal sealed class RunningPlanSampler : ILevelPlanSampler
     {
         var hold = Math.Clamp(plan.Hold + Gauss(0.02f * scale), 0.02f, 1.2f);
         var air = RunningPlan.AirSeconds(timings.Nearest(hold));
-        return plan with
+        return Limit(plan with
         {
             Press = Math.Max(LowestPress, plan.Press + Gauss(0.05f * scale)),
             Hold = hold,
@@ -63,6 +66,23 @@ internal sealed class RunningPlanSampler : ILevelPlanSampler
             Stunts = Array.ConvertAll(plan.Stunts, s => (s.key, Math.Max(0, s.after + Gauss(0.08f * scale)))),
             Turns = Array.ConvertAll(plan.Turns, t => (t.key, Math.Max(0, t.after + Gauss(0.08f * scale)), Math.Clamp(t.length + Gauss(0.06f * scale), 0.02f, 1.5f))),
             LetGo = plan.LetGo < 0 ? (random.NextDouble() < 0.05 ? Between(0.2f, air + 2f) : -1) : Math.Max(0, plan.LetGo + Gauss(0.1f * scale)),
+        });
+    }
+
+    /// <summary>
+    /// Drops the skills left out of the search after the plan is drawn, so the random draws (and with them
+    /// the plans of a search with every skill) stay the same.
+    /// </summary>
+    private RunningPlan Limit(RunningPlan plan)
+    {
+        if (skills == PlanSkills.All) return plan;
+        return plan with
+        {
+            TiltKey = skills.HasFlag(PlanSkills.Tilt) ? plan.TiltKey : Key.None,
+            Jump = skills.HasFlag(PlanSkills.Jump) ? plan.Jump : -1,
+            Stunts = skills.HasFlag(PlanSkills.Poses) ? plan.Stunts : Array.Empty<(Key, float)>(),
+            Turns = skills.HasFlag(PlanSkills.Turns) ? plan.Turns : Array.Empty<(Key, float, float)>(),
+            LetGo = skills.HasFlag(PlanSkills.LetGo) ? plan.LetGo : -1,
         };
     }
 

@@ -26,4 +26,7 @@ public sealed record SolutionSearchOptions
 
     /// <summary>Spacing of the opening probe's press times before it narrows down to single steps.</summary>
     public float PressProbeSpacing { get; init; } = 0.25f;
+
+    /// <summary>What Running plans may do after the run press; a designer leaves skills out to see that a level needs them.</summary>
+    public PlanSkills Skills { get; init; } = PlanSkills.All;
 }

@@ -41,7 +41,7 @@ internal sealed class SolutionSearchRun
         if (earliest is null)
             return Finish(null, $"no run press up to {options.MaxPressSeconds} s started the run in '{scene}'");
         progress($"earliest working run press: {earliest.Value:0.00} s game time");
-        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings);
+        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings, options.Skills);
         var gunAllowed = MeasureRuns(runs);
         var sampler = LevelPlanSamplers.For(scene, random, runs, timings, gunAllowed);
         if (sampler is DestroyPlanSampler) progress($"Destroy plans: {(gunAllowed ? "gun mode allowed" : "no gun")}, one or two runs");
@@ -70,7 +70,7 @@ internal sealed class SolutionSearchRun
         var earliest = earliestPress = FindEarliestPress();
         if (earliest is null)
             return new SolutionStatsResult { Message = $"no run press up to {options.MaxPressSeconds} s started the run in '{scene}'" };
-        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings);
+        var runs = new RunningPlanSampler(random, earliest.Value, options.ShiftStep, options.PreferredMarginSteps, timings, options.Skills);
         var sampler = LevelPlanSamplers.For(scene, random, runs, timings, MeasureTimings(runs));
         var played = 0;
         var won = 0;

@@ -1,0 +1,11 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>One button of the dialog window: its face, its caption and the control itself.</summary>
+public sealed class DialogButton
+{
+    public Image? buttonImage;
+    public Text? buttonText;
+    public Button? buttonComponent;
+}

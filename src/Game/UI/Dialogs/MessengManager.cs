@@ -8,10 +8,19 @@ public sealed class MessengManager : RootDialog
     private static MessengManager? _instance;
 
     public Text? txt_messenge;
+    public Button? closeButton;
 
     public static MessengManager? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
-    protected override void Awake() => _instance = this;
+    private bool wired;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        if (wired) return;
+        wired = true;
+        closeButton?.OnClick.AddListener(DimisDialog);
+    }
 
     protected override void OnDestroy()
     {

@@ -40,6 +40,8 @@ public sealed class ShopConfirmPopup : Component
         answered = true;
         HudSounds.Click();
         if (onAccept is { } accept) Run(accept);
+        // The not-enough popup's own answer: on to the coins, which closes it.
+        else if (state == ShopManager.DialogState.notEnough && frame?.GetCoinManager() is not null) frame.SwitchToCoinGroup();
         else frame?.ActivateDialog(false, state);
     }
 

@@ -40,10 +40,31 @@ public sealed partial class ShopManager : Component
     protected override void Awake()
     {
         _instance = this;
+        RefreshPanels();
+    }
+
+    /// <summary>Plugs a panel into the frame (or takes it out with null) and shows the tabs that now have one.</summary>
+    public void SetPanel(State state, IShopPanel? panel)
+    {
+        switch (state)
+        {
+            case State.outfit: outfitGroup = panel; break;
+            case State.pose: stuntShopManager = panel; break;
+            case State.coin: coinManager = panel; break;
+            case State.ability: abilitiesCanvas = panel; break;
+            default: return;
+        }
+        RefreshPanels();
+    }
+
+    private void RefreshPanels()
+    {
         foreach (var panel in Panels()) if (panel is not null) panel.Frame = this;
         ShowTab(outfitTab, outfitGroup is not null);
         ShowTab(poseTab, stuntShopManager is not null);
         ShowTab(coinTab, coinManager is not null);
+        // Without a coin panel the not-enough popup can only be closed.
+        if (Confirm(DialogState.notEnough)?.yesButton is { } getCoins) getCoins.GameObject.SetActive(coinManager is not null);
     }
 
     protected override void OnDestroy()

@@ -24,7 +24,7 @@ internal static class DialogsBuilder
         var card = Node("Card", canvasRoot, Center, Vector2.Zero, WindowSize);
         Fill(card, Cream, Card, raycast: true);
         window.rectRoot = card.GameObject;
-        window.dialogText = ShopStyle.Body(card, "", new Vector2(0, 70), new Vector2(WindowSize.X - 140, 260), 42, Ink, "Text");
+        window.dialogText = ShopStyle.Body(card, "", new Vector2(0, 80), new Vector2(WindowSize.X - 140, 260), 42, Ink, "Text");
         window.defaultYesColor = Teal;
         window.defaultNoColor = Tomato;
         window.defaultNeutralColor = Orange;
@@ -46,7 +46,7 @@ internal static class DialogsBuilder
         message._canvas = screen.GameObject.AddComponent<CanvasGroup>();
         var card = Node("Card", screen, Center, Vector2.Zero, MessageSize);
         Fill(card, Cream, Card, raycast: true);
-        message.txt_messenge = ShopStyle.Body(card, "", new Vector2(0, 60), new Vector2(MessageSize.X - 120, 220), 42, Ink, "Text");
+        message.txt_messenge = ShopStyle.Body(card, "", new Vector2(0, 70), new Vector2(MessageSize.X - 120, 220), 42, Ink, "Text");
         var (ok, _, _) = ShopStyle.PillButton("OK", card, new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(340, 110), Orange, OrangeDeep, "OK");
         message.closeButton = ok;
         screen.GameObject.SetActive(false);
@@ -83,7 +83,7 @@ internal static class DialogsBuilder
         for (var i = 0; i < xs.Length; i++)
         {
             var (button, image, caption) = ShopStyle.PillButton("Button " + i, rt, new Vector2(0.5f, 0), new Vector2(xs[i], 104), new Vector2(360, 116),
-                face, Ink.WithAlpha(0.55f), "");
+                face, Color.Black.WithAlpha(0.3f), "");
             group.buttons.Add(new DialogButton { buttonComponent = button, buttonImage = image, buttonText = caption });
         }
         return group;

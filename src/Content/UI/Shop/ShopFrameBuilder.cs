@@ -86,7 +86,9 @@ internal static class ShopFrameBuilder
         var confirm = popup.GameObject.AddComponent<ShopConfirmPopup>();
         confirm.frame = shop;
         confirm.state = state;
-        confirm.message = ShopStyle.Body(card, message, new Vector2(0, 62), new Vector2(PopupSize.X - 120, 110), 36, InkSoft);
+        var priced = state is ShopManager.DialogState.outfit or ShopManager.DialogState.pose1;
+        // Without a price row the text takes the middle of the card.
+        confirm.message = ShopStyle.Body(card, message, new Vector2(0, priced ? 62 : 20), new Vector2(PopupSize.X - 120, priced ? 110 : 180), 38, InkSoft);
         var priceRow = Node("Price", card, Center, new Vector2(0, -50), new Vector2(320, 80));
         var coin = Node("Coin", priceRow, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         Fill(coin, Gold, Disc);
@@ -95,7 +97,7 @@ internal static class ShopFrameBuilder
         price.RectTransform.StretchToParent(92, 0, 0, 0);
         confirm.price = price;
         // A popup without a price (the not-enough notice, the free coins) keeps the row empty.
-        priceRow.GameObject.SetActive(state is ShopManager.DialogState.outfit or ShopManager.DialogState.pose1);
+        priceRow.GameObject.SetActive(priced);
         var (yesButton, _, _) = ShopStyle.PillButton("Yes", card, new Vector2(0.5f, 0), new Vector2(-200, 100), new Vector2(340, 110), Teal, TealDeep, yes);
         var (noButton, _, _) = ShopStyle.PillButton("No", card, new Vector2(0.5f, 0), new Vector2(200, 100), new Vector2(340, 110), InkSoft, Ink, no);
         confirm.yesButton = yesButton;

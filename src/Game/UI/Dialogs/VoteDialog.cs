@@ -20,6 +20,7 @@ public sealed class VoteDialog : Component, IRatingPrompt
 
     private static VoteDialog? _instance;
     private bool wired;
+    private bool answered;
 
     /// <summary>The dialog of the loaded scene, or null.</summary>
     public static VoteDialog? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
@@ -57,6 +58,7 @@ public sealed class VoteDialog : Component, IRatingPrompt
 
     public void ShowVoteDialog()
     {
+        answered = false;
         var ratio = GameConfig.instance is not null && GameConfig.ratio < 1f ? GameConfig.ratio : 1f;
         PopupScaler.Scale(true, background, openScale: ratio);
     }
@@ -64,6 +66,9 @@ public sealed class VoteDialog : Component, IRatingPrompt
     /// <summary>Rate: remembered for good, the store page opens, and the waiting step runs (the scene change it starts takes the dialog away).</summary>
     public void VoteGPYes()
     {
+        // A double press must not open the store page twice while the scene change is on its way.
+        if (answered) return;
+        answered = true;
         HudSounds.Click();
         var store = GameStore.Current;
         store.SetInt(RateKey, 1);
@@ -75,6 +80,8 @@ public sealed class VoteDialog : Component, IRatingPrompt
     /// <summary>Not now: the dialog closes, then the waiting step runs.</summary>
     public void VoteGPNo()
     {
+        if (answered) return;
+        answered = true;
         HudSounds.Click();
         PopupScaler.Scale(false, background, onClosed: RunCallback);
     }

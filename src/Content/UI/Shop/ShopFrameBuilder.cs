@@ -25,6 +25,15 @@ internal static class ShopFrameBuilder
 
         var background = Stretch("Background", shopRt);
         Fill(background, Ink.WithAlpha(0.62f), raycast: true);
+        var stripes = Stretch("Stripes", background);
+        var pattern = stripes.GameObject.AddComponent<StripePattern>();
+        pattern.Color = Cream.WithAlpha(0.05f);
+        pattern.TileHeight = 140f;
+        pattern.RaycastTarget = false;
+        var drift = stripes.GameObject.AddComponent<EffectBackground>();
+        drift.direction = EffectBackgroundDirection.move;
+        drift.speed = 0.25f;
+        drift.pattern = pattern;
         var card = Node("Card", background, Center, new Vector2(0, -10), new Vector2(CardWidth, CardHeight));
         Fill(card, Cream, Card, raycast: true);
         var title = Node("Title", card, TopLeft, new Vector2(190, -80), new Vector2(300, 90));

@@ -191,4 +191,41 @@ public sealed class UiUtilityTests
         list.CenterOnItem(items[0]);
         Assert.Equal(0f, moved.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void A_moving_backdrop_drifts_on_real_time_and_a_breathing_one_pulses_and_both_rest_when_hidden()
+    {
+        EffectBackground? move = null, fade = null;
+        var rig = new Rig(() =>
+        {
+            var a = RectTransform.Create("stripes");
+            a.GameObject.AddComponent<StripePattern>().TextureOffset = new Vector2(0, 0.3f);
+            move = a.GameObject.AddComponent<EffectBackground>();
+            move.direction = EffectBackgroundDirection.move;
+            move.speed = 0.25f;
+            var b = RectTransform.Create("glow");
+            b.GameObject.AddComponent<Image>().Color = Color.Red.WithAlpha(0.2f);
+            fade = b.GameObject.AddComponent<EffectBackground>();
+            fade.speed = 2f;
+        });
+        var pattern = move!.GetComponent<StripePattern>()!;
+        var image = fade!.GetComponent<Image>()!;
+        Time.TimeScale = 0f;
+        try { rig.Seconds(1); }
+        finally { Time.TimeScale = 1f; }
+        // Started from 0 and a quarter tile down per second; only the fraction is kept.
+        Assert.Equal(0.75f, pattern.TextureOffset.Y, 2);
+        Assert.Equal(0f, pattern.TextureOffset.X);
+        // The image turned opaque white and, half a second each way, is on its way down again at 1.25 s.
+        Assert.Equal((1f, 1f, 1f), (image.Color.R, image.Color.G, image.Color.B));
+        rig.Seconds(0.25);
+        Assert.InRange(image.Alpha, 0.6f, 0.85f);
+        rig.Seconds(0.25);
+        Assert.InRange(image.Alpha, 0.5f, 0.56f);
+
+        move.GameObject.SetActive(false);
+        fade.GameObject.SetActive(false);
+        Assert.Equal(Vector2.Zero, pattern.TextureOffset);
+        Assert.Equal(Color.White, image.Color);
+    }
 }

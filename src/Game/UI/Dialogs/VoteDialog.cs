@@ -47,6 +47,13 @@ public sealed class VoteDialog : Component, IRatingPrompt
     void IRatingPrompt.Show(Action onClosed)
     {
         callback = () => onClosed();
+        // A dialog with no popup to show must not leave the level flow waiting for an answer.
+        if (!EngineObject.Alive(background))
+        {
+            Log.WarnOnce("vote-no-popup", "The rating dialog has no popup; going on without it");
+            RunCallback();
+            return;
+        }
         ShowVoteDialog();
     }
 

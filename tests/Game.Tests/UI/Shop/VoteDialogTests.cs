@@ -112,4 +112,14 @@ public sealed class VoteDialogTests
         Assert.Equal(1, rig.Page.opened);
         Assert.Equal(1, rig.World.Store.GetInt(VoteDialog.RateKey, 0));
     }
+
+    [Fact]
+    public void A_rating_dialog_without_its_popup_lets_the_waiting_step_go_on_at_once()
+    {
+        using var rig = new Rig();
+        EngineObject.DestroyImmediate(rig.Vote.background!);
+        var steps = 0;
+        ((IRatingPrompt)rig.Vote).Show(() => steps++);
+        Assert.Equal(1, steps);
+    }
 }

@@ -21,6 +21,9 @@ public sealed class CanvasManager : Component
     public ShopManager? shopManager;
     public VoteDialog? voteDialog;
 
+    private IRatingPrompt? ratingPrompt;
+    private bool shopCanvasPlaced;
+
     /// <summary>Makes the HUD from its template in the current scene; null when the template is missing.</summary>
     public static CanvasManager? CreateFromTemplate()
     {
@@ -43,16 +46,21 @@ public sealed class CanvasManager : Component
         var screenFog = fog?.GetComponent<ScreenFog>();
         if (screenFog is not null) StartMoveCamera.Fog = screenFog;
         GameFlowHooks.StopAllFades ??= StopAllFades;
-        PlaceShopCanvas();
-        if (voteDialog is not null) GameFlowHooks.RatingPrompt = voteDialog;
+        ratingPrompt = voteDialog is not null ? voteDialog : new LevelRatingPrompt(this);
+        GameFlowHooks.RatingPrompt = ratingPrompt;
         inGameCanvasController?.Initialize();
     }
 
-    /// <summary>The level's own shop frame and dialogs, from the shared template, unless the scene set them.</summary>
-    private void PlaceShopCanvas()
+    /// <summary>
+    /// Places the level's shop frame and dialogs from the shared template, unless the scene set them.
+    /// Done when first wanted rather than at load: most levels never open a shop or ask for a rating,
+    /// and a level carries no idle interface it does not use.
+    /// </summary>
+    public void EnsureShopCanvas()
     {
         if (shopManager is not null && voteDialog is not null) return;
-        if (!Resources.Exists(ShopManager.ResourcePath)) return;
+        if (shopCanvasPlaced || !Resources.Exists(ShopManager.ResourcePath)) return;
+        shopCanvasPlaced = true;
         var template = Resources.Load<GameObject>(ShopManager.ResourcePath);
         if (template is null) return;
         var canvas = Instantiate(template);
@@ -84,7 +92,7 @@ public sealed class CanvasManager : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
-        if (voteDialog is not null && ReferenceEquals(GameFlowHooks.RatingPrompt, voteDialog)) GameFlowHooks.RatingPrompt = null;
+        if (ratingPrompt is not null && ReferenceEquals(GameFlowHooks.RatingPrompt, ratingPrompt)) GameFlowHooks.RatingPrompt = null;
         if (StartMoveCamera.Fog is ScreenFog f && fog is not null && f.GameObject == fog.GameObject) StartMoveCamera.Fog = null;
     }
 
@@ -120,6 +128,7 @@ public sealed class CanvasManager : Component
 
     private void OpenShop(bool activate, ShopManager.State state)
     {
+        if (activate) EnsureShopCanvas();
         if (shopManager is null)
         {
             Log.WarnOnce("hud-no-shop-" + state, $"This scene has no {state} shop");

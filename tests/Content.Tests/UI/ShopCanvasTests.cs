@@ -51,12 +51,14 @@ public sealed class ShopCanvasTests
 
         Load(game, "Parkour_0");
         var hub = CanvasManager.instance!;
-        Assert.NotNull(hub.shopManager);
-        Assert.Same(hub.voteDialog, GameFlowHooks.RatingPrompt);
-        Assert.Single(GameObject.FindObjectsOfType<ShopManager>());
+        // A level places its frame and dialogs only once a shop or the rating dialog is wanted.
+        Assert.Null(hub.shopManager);
+        Assert.IsType<LevelRatingPrompt>(GameFlowHooks.RatingPrompt);
         hub.ActivateOutfitCanvasManager(true);
         hub.ActivateStuntShopManager(true);
         Step(game, 30);
+        Assert.Single(GameObject.FindObjectsOfType<ShopManager>());
+        Assert.NotNull(hub.voteDialog);
         Assert.False(hub.shopManager!.IsActivate());
         Assert.True(hub.inGameCanvasController!.GameObject.ActiveSelf);
     }
@@ -93,11 +95,12 @@ public sealed class ShopCanvasTests
     }
 
     [Fact]
-    public void In_a_level_a_panel_fades_the_hud_out_and_back_and_the_rating_dialog_is_not_offered_without_a_store_page()
+    public void In_a_level_a_panel_fades_the_hud_out_and_back_and_the_rating_dialog_is_offered_only_with_a_store_page()
     {
         using var game = new FreshGame();
         Load(game, "Parkour_0");
         var hub = CanvasManager.instance!;
+        hub.EnsureShopCanvas();
         var frame = hub.shopManager!;
         var panelObject = RectTransform.Create("Test panel", frame.GetComponent<RectTransform>());
         panelObject.GameObject.SetActive(false);
@@ -115,5 +118,13 @@ public sealed class ShopCanvasTests
 
         StorePage.Opener = null;
         for (var i = 0; i < 10; i++) Assert.True(GameFlowHooks.RatingPrompt!.AskHasVoted());
+        // Shown anyway (a build that has a page), the level's dialog answers and the step goes on.
+        var steps = 0;
+        GameFlowHooks.RatingPrompt!.Show(() => steps++);
+        Step(game, 30);
+        Assert.True(hub.voteDialog!.IsShowing);
+        hub.voteDialog.VoteGPNo();
+        Step(game, 30);
+        Assert.Equal(1, steps);
     }
 }

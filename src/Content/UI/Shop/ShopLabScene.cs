@@ -43,7 +43,7 @@ public static class ShopLabScene
         {
             frame.SetPanel(ShopManager.State.outfit, ShopLabPanel.Build(area, "outfit", InGame.HudStyle.Orange, InGame.HudStyle.OrangeDeep, ShopManager.DialogState.outfit, 150));
             frame.SetPanel(ShopManager.State.pose, ShopLabPanel.Build(area, "stunt", InGame.HudStyle.Plum, InGame.HudStyle.PlumDeep, ShopManager.DialogState.pose1, 400));
-            frame.SetPanel(ShopManager.State.coin, ShopLabPanel.Build(area, "coins", InGame.HudStyle.Teal, InGame.HudStyle.TealDeep, ShopManager.DialogState.coin, 0));
+            frame.SetPanel(ShopManager.State.coin, ShopLabPanel.Build(area, "coins", InGame.HudStyle.Teal, InGame.HudStyle.TealDeep, ShopManager.DialogState.coin, 100));
         }
         canvas.AddComponent<ShopLabDirector>().state = state;
     }

@@ -4,8 +4,8 @@ namespace Flingman.Game;
 
 /// <summary>
 /// The interface hub of a level scene: it holds the HUD, the result canvas, the intro camera move and
-/// the fog cover, initialises the HUD when the level starts, and opens the shops before play starts.
-/// The shops are not part of this scene yet; their buttons then only click.
+/// the fog cover, the shop frame and the rating dialog, initialises the HUD when the level starts, and
+/// opens the shops before play starts. A shop whose panel this build lacks only clicks.
 /// </summary>
 public sealed class CanvasManager : Component
 {
@@ -18,6 +18,11 @@ public sealed class CanvasManager : Component
     public GameResultCanvas? gameResultCanvas;
     public TutorialController? tutorialController;
     public Image? fog;
+    public ShopManager? shopManager;
+    public VoteDialog? voteDialog;
+
+    private IRatingPrompt? ratingPrompt;
+    private bool shopCanvasPlaced;
 
     /// <summary>Makes the HUD from its template in the current scene; null when the template is missing.</summary>
     public static CanvasManager? CreateFromTemplate()
@@ -41,7 +46,26 @@ public sealed class CanvasManager : Component
         var screenFog = fog?.GetComponent<ScreenFog>();
         if (screenFog is not null) StartMoveCamera.Fog = screenFog;
         GameFlowHooks.StopAllFades ??= StopAllFades;
+        ratingPrompt = voteDialog is not null ? voteDialog : new LevelRatingPrompt(this);
+        GameFlowHooks.RatingPrompt = ratingPrompt;
         inGameCanvasController?.Initialize();
+    }
+
+    /// <summary>
+    /// Places the level's shop frame and dialogs from the shared template, unless the scene set them.
+    /// Done when first wanted rather than at load: most levels never open a shop or ask for a rating,
+    /// and a level carries no idle interface it does not use.
+    /// </summary>
+    public void EnsureShopCanvas()
+    {
+        if (shopManager is not null && voteDialog is not null) return;
+        if (shopCanvasPlaced || !Resources.Exists(ShopManager.ResourcePath)) return;
+        shopCanvasPlaced = true;
+        var template = Resources.Load<GameObject>(ShopManager.ResourcePath);
+        if (template is null) return;
+        var canvas = Instantiate(template);
+        shopManager ??= canvas.GetComponentInChildren<ShopManager>(includeInactive: true);
+        voteDialog ??= canvas.GetComponentInChildren<VoteDialog>(includeInactive: true);
     }
 
     private static void StopAllFades() => UIFader.InstanceIfExist?.StopFade();
@@ -68,6 +92,7 @@ public sealed class CanvasManager : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (ratingPrompt is not null && ReferenceEquals(GameFlowHooks.RatingPrompt, ratingPrompt)) GameFlowHooks.RatingPrompt = null;
         if (StartMoveCamera.Fog is ScreenFog f && fog is not null && f.GameObject == fog.GameObject) StartMoveCamera.Fog = null;
     }
 
@@ -84,7 +109,7 @@ public sealed class CanvasManager : Component
     {
         HudSounds.Click();
         if (activate && GameControllerBase.instance?.GetGameState() is { } s && s != GameState.before_start) return;
-        NoShop("abilities");
+        OpenShop(activate, ShopManager.State.ability);
         inGameCanvasController?.UpdateMoneyText();
     }
 
@@ -92,14 +117,23 @@ public sealed class CanvasManager : Component
     {
         HudSounds.Click();
         if (activate && GameControllerBase.instance?.GetGameState() is { } s && s != GameState.before_start) return;
-        NoShop("outfit");
+        OpenShop(activate, ShopManager.State.outfit);
     }
 
     public void ActivateStuntShopManager(bool activate)
     {
         HudSounds.Click();
-        NoShop("stunt");
+        OpenShop(activate, ShopManager.State.pose);
     }
 
-    private static void NoShop(string which) => Log.WarnOnce("hud-no-shop-" + which, $"This scene has no {which} shop");
+    private void OpenShop(bool activate, ShopManager.State state)
+    {
+        if (activate) EnsureShopCanvas();
+        if (shopManager is null)
+        {
+            Log.WarnOnce("hud-no-shop-" + state, $"This scene has no {state} shop");
+            return;
+        }
+        shopManager.Activate(activate, state);
+    }
 }

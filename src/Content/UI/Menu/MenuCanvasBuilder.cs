@@ -27,6 +27,8 @@ internal static class MenuCanvasBuilder
         keys.menu = menu;
 
         menu.mainGroup = BuildMain(root, menu, keys).GameObject;
+        menu.shopButton = ShopButton(menu.mainGroup.GetComponent<RectTransform>()!, menu);
+        menu.shopManager = PlaceShop();
 
         var dim = Stretch("Background", root);
         Fill(dim, Ink.WithAlpha(0.55f), raycast: true);
@@ -69,6 +71,28 @@ internal static class MenuCanvasBuilder
         var hint = Node("Hint", main, BottomRight, new Vector2(-440, 110), new Vector2(820, 110));
         Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens", 30, Cream);
         return main;
+    }
+
+    /// <summary>The main menu's way into the shop; the menu hides it while the shop has no panel.</summary>
+    private static GameObject ShopButton(RectTransform main, MenuCanvas menu)
+    {
+        var rt = Node("Shop", main, BottomRight, new Vector2(-440, 250), new Vector2(300, 96));
+        Fill(rt, SandDeep, Pill);
+        var face = Node("Face", rt, Center, new Vector2(0, 6), new Vector2(296, 92));
+        var image = Fill(face, Sand, Pill, raycast: true);
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(menu.OpenFirstShopPanel);
+        Icon(face, VectorIconKind.Coin, 52, Ink, new Vector2(-96, 0));
+        var text = Node("Caption", face, Center, new Vector2(34, 0), new Vector2(180, 70));
+        Label(text, "SHOP", 44, Ink);
+        return rt.GameObject;
+    }
+
+    private static ShopManager? PlaceShop()
+    {
+        var template = Resources.Exists(ShopManager.ResourcePath) ? Resources.Load<GameObject>(ShopManager.ResourcePath) : null;
+        return template is null ? null : EngineObject.Instantiate(template).GetComponentInChildren<ShopManager>(includeInactive: true);
     }
 
     private static void ModeButton(RectTransform parent, string caption, string note, VectorIconKind icon, Color face, Color deep,

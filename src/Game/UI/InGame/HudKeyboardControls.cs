@@ -36,6 +36,8 @@ public sealed class HudKeyboardControls : Component
         if (spaceUp) ReleaseTarget(ref spaceTarget);
         if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left) || Input.GetButtonUp(GamepadButton.DPadLeft)) ReleaseTarget(ref leftTarget);
         if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right) || Input.GetButtonUp(GamepadButton.DPadRight)) ReleaseTarget(ref rightTarget);
+        // A shop or dialog over the HUD takes the keys; releases above still let go of held controls.
+        if (ModalOverlays.AnyOpen()) return;
 
         if (Input.BackPressed) Back();
         if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.Start)) PressResultButton();

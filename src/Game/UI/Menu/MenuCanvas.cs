@@ -7,7 +7,7 @@ namespace Flingman.Game;
 /// per mode behind two tabs, the floating warning, and the way into a level. Groups fade on real time so
 /// a slowed stickman behind the menu never slows the menu.
 /// </summary>
-public sealed class MenuCanvas : Component
+public sealed partial class MenuCanvas : Component
 {
     public const float FadeSeconds = 0.3f;
     /// <summary>Running level (by id) the Destroy tab waits for.</summary>
@@ -56,6 +56,7 @@ public sealed class MenuCanvas : Component
         GameConfig.currentLevelFirstStart = -1;
         runningButtonsGroup?.Initialize();
         destroyButtonsGroup?.Initialize();
+        ShowShopButton();
     }
 
     protected override void OnDisable()

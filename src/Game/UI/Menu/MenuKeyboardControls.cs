@@ -18,7 +18,7 @@ public sealed class MenuKeyboardControls : Component
 
     protected override void Update()
     {
-        if (menu is null) return;
+        if (menu is null || ModalOverlays.AnyOpen()) return;
         var left = Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.DPadLeft);
         var right = Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.DPadRight);
         var up = Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DPadUp);

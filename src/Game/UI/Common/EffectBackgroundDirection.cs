@@ -1,0 +1,7 @@
+namespace Flingman.Game;
+
+public enum EffectBackgroundDirection
+{
+    fade = 0,
+    move = 1,
+}

@@ -22,6 +22,7 @@ public static class BenchmarkList
         new("flight-ringing", "Running levels 2 and 3 by their solutions: head speed swing and the 5.5-8 Hz swing of joint angles and targets over the leap's flight", FlightRingingBench.Run),
         new("alloc-profile", "where Parkour_4's bytes go, headless and drawn into a counting renderer: per frame before and after the result, the worst frames, sampled types", AllocationProfileBench.Run),
         new("running-level", "each Running level played by its recorded solution: headless frame cost and speed against real time", RunningLevelBench.Run),
+        new("level-sweep", "every shipped level of both modes by its recorded solution in fresh processes (p50, p99, bytes per frame), then the heaviest one warm in-process", LevelSweepBench.Run),
         new("level-load", "each Running level loaded cold (fresh processes) and warm: load and first-frame ms, bytes, sound synthesised; the sound library's making cost", LevelLoadBench.Run),
         new("animation-first-use", "the stickman animation's first use in fresh processes, piece by piece: a curve's sort, the controller's build, the template's build, a copy's first frame", AnimationFirstUseBench.Run),
         new("animation-first-use-once", "one pass of animation-first-use in this process", AnimationFirstUseBench.RunOnce),

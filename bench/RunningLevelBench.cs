@@ -99,13 +99,14 @@ public static class RunningLevelBench
             $"({gameSeconds / realSeconds:F0}x real time): frame p50 {p50:F3} ms, p99 {p99:F2} ms, max {max:F1} ms; {more}");
     }
 
-    private readonly record struct Play(GameResult Result, int Frames, double GameSeconds, double RealSeconds,
+    internal readonly record struct Play(GameResult Result, int Frames, double GameSeconds, double RealSeconds,
         double LoadMs, double P50, double P99, double Max, double BytesPerFrame);
 
     /// <summary>The report's allocBytesPerFrame leaves out the first frames, where one-off set-up lands.</summary>
     private const int AllocationWarmUpFrames = 10;
 
-    private static Play PlayOnce(InputScript script)
+    /// <summary>One play in this process, from the load to shortly after the result (LevelSweepBench uses it too).</summary>
+    internal static Play PlayOnce(InputScript script)
     {
         Measure.Settle();
         using var game = new FreshGame();

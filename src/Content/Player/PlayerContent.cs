@@ -17,6 +17,11 @@ public static class PlayerContent
         // What a level may tune about its player; the rest of the player's state is the game's.
         LevelFields.Allow<StickmanPlayer>(nameof(StickmanPlayer.maxHealth), min: 1, max: 100_000);
         LevelFields.Allow<StickmanPlayer>(nameof(StickmanPlayer.motionStartType));
+        // A body that floats: set on a stickman's "PhysicsStickman" child (player or enemy) in a level with water.
+        LevelFields.Allow<StickmanPhysicsController>(nameof(StickmanPhysicsController.useBuoyancyPhysics));
+        LevelFields.Allow<StickmanPhysicsController>(nameof(StickmanPhysicsController.buoyancyFactor), min: 0, max: Buoyancy2D.MaxSetting);
+        LevelFields.Allow<StickmanPhysicsController>(nameof(StickmanPhysicsController.buoyancyDamper), min: 0, max: Buoyancy2D.MaxSetting);
+        LevelFields.Allow<StickmanPhysicsController>(nameof(StickmanPhysicsController.buoyancySinking), min: 0.01f, max: Buoyancy2D.MaxSetting);
         RunningLabScene.Register(runtime);
     }
 }

@@ -1,10 +1,8 @@
-using System.Numerics;
-
 namespace Flingman.Game;
 
 /// <summary>
 /// Where the stickman body reaches subsystems that live outside it (the HUD's ungrab button, the
-/// tutorial, one-shot sounds, the player's physics buff, water buoyancy). Each is set by its owner at
+/// tutorial, one-shot sounds, the player's physics buff). Each is set by its owner at
 /// start-up; an unset one is simply absent and the body goes on without it.
 /// </summary>
 public static class StickmanBodyHooks
@@ -21,9 +19,6 @@ public static class StickmanBodyHooks
     /// <summary>The player's physics buff that multiplies masses and jump forces where a level asks for it (1 when unset).</summary>
     public static Func<float>? PlayerPhysicsBuff { get; set; }
 
-    /// <summary>Makes a limb float in water: limb, factor, damper, centre of mass, sinking.</summary>
-    public static Action<StickmanPhysicsLimb, float, float, Vector3, float>? AddBuoyancy { get; set; }
-
     /// <summary>Clears every hook (tests, host restarts).</summary>
     public static void Reset()
     {
@@ -31,6 +26,5 @@ public static class StickmanBodyHooks
         HandOffTutorial = null;
         PlaySoundOnce = null;
         PlayerPhysicsBuff = null;
-        AddBuoyancy = null;
     }
 }

@@ -106,7 +106,18 @@ public partial class StickmanPhysicsController : Component, IStickmanSkeletonHol
 
         if (useBuoyancyPhysics)
             foreach (var limb in physicsLimbs)
-                if (limb is not null) StickmanBodyHooks.AddBuoyancy?.Invoke(limb, buoyancyFactor, buoyancyDamper, buoyancyCenterOfMass, buoyancySinking);
+                if (limb is not null) FloatInWater(limb);
+    }
+
+    /// <summary>Each limb floats on its own, so a body in water lies on the surface and bobs limb by limb.</summary>
+    private void FloatInWater(StickmanPhysicsLimb limb)
+    {
+        if (limb.GetComponent<Buoyancy2D>() is not null) return;
+        var buoyancy = limb.GameObject.AddComponent<Buoyancy2D>();
+        buoyancy.factor = buoyancyFactor;
+        buoyancy.damper = buoyancyDamper;
+        buoyancy.sinking = buoyancySinking;
+        buoyancy.centerOfMass = buoyancyCenterOfMass;
     }
 
     /// <summary>Wakes every limb at rest with its default mass (times the player's physics buff when asked).</summary>

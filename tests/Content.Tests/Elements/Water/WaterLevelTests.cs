@@ -41,6 +41,29 @@ public sealed class WaterLevelTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stickman_body_set_to_float_lies_at_the_surface_and_one_that_is_not_sinks(bool floats)
+    {
+        using var world = new ElementsWorld();
+        var level = world.LoadLevel($$"""
+        { "objects": [
+          { "template": "Level/Ground", "position": [0, -3], "fields": { "TerrainBlock": { "width": 40 } } },
+          { "template": "Level/Water", "position": [0, 0], "fields": { "WaterVolume": { "width": 8, "depth": 3 } } },
+          { "template": "Level/Enemy", "id": "swimmer", "position": [0, 0.5], "fields": { "StickmanEnemy": { "weaponName": "None" } },
+            "children": [ { "path": "PhysicsStickman", "fields": { "StickmanPhysicsController": { "useBuoyancyPhysics": {{(floats ? "true" : "false")}} } } } ] }
+        ] }
+        """);
+        var limbs = level.Find("swimmer")!.GetComponentInChildren<StickmanPhysicsController>()!.physicsLimbs
+            .Where(l => l?.rb is not null).Select(l => l!.rb!).ToArray();
+        world.Step(60 * 8);
+        var highest = limbs.Max(rb => rb.Position.Y);
+        if (floats) Assert.InRange(highest, -1.2f, 1f);
+        else Assert.True(highest < -2f, $"a body that does not float reaches the bottom (highest limb at {highest:F2})");
+        Assert.Empty(world.Problems);
+    }
+
+    [Theory]
     [InlineData("""{ "WaterVolume": { "depth": 0 } }""", "WaterVolume.depth: expected a number from 0.2")]
     [InlineData("""{ "WaterVolume": { "width": "NaN" } }""", "WaterVolume.width: expected a number")]
     public void Bad_pool_sizes_are_refused_at_load(string fields, string expected)

@@ -230,6 +230,12 @@ internal static class HudControlsBuilder
         hud.restartImage = restart.GetComponentInChildren<VectorIcon>();
         KeyHint(restart, "R", hints);
         keys.restartButton = restart.GameObject;
+        var promptCaption = Node("RestartPromptCaption", group, TopRight, RestartPromptAt, new Vector2(340, 70));
+        Fill(promptCaption, Tomato, Pill);
+        Label(promptCaption, RestartPromptText, 32, Color.White);
+        var prompt = restart.GameObject.AddComponent<RestartPrompt>();
+        prompt.button = restart.Transform;
+        prompt.caption = promptCaption.GameObject;
 
         var gun = Stretch("GunActivation", group);
         hud.playerWeaponActivationGroup = gun.GameObject;

@@ -13,6 +13,8 @@ internal static class HudLayout
     public static readonly Vector2 ForceBarAt = new(-450, 250);
     public static readonly Vector2 ForceBarSize = new(54, 280);
     public static readonly Vector2 WeakStartNoticeAt = new(-420, 530);
+    public static readonly Vector2 RestartPromptAt = new(-200, -238);
+    public const string RestartPromptText = "RESTART  [R]";
     public static readonly Vector2 LeftButtonAt = new(200, 190);
     public static readonly Vector2 RightButtonAt = new(440, 190);
     public static readonly Vector2 StuntOneAt = new(-460, 180);

@@ -20,6 +20,6 @@ internal static class HudLayout
     public static readonly Vector2 StuntOneAt = new(-460, 180);
     public static readonly Vector2 StuntTwoAt = new(-240, 320);
     public static readonly Vector2 UngrabAt = new(-240, 560);
-    public static readonly Vector2 GunAt = new(-240, 780);
+    public static readonly Vector2 GunAt = new(-470, 430);
     public static readonly Vector2 CornerButtonSize = new(120, 120);
 }

@@ -107,23 +107,35 @@ public sealed partial class ShippedTextGlyphTests
         var names = runtime.Scenes.RegisteredNames.Concat(LevelContent.Catalog.LevelNames()).Distinct().ToList();
         Assert.Contains("menu", names);
         Assert.True(names.Count > 40, $"only {names.Count} scenes found");
-        foreach (var name in names)
+        try
         {
-            renderer.Texts.Clear();
-            if (!runtime.Scenes.Load(name)) continue;
-            for (var frame = 0; frame < 20; frame++)
-            {
-                clock.Advance(1 / 60.0);
-                runtime.Tick();
-            }
-            foreach (var scene in runtime.Scenes.LoadedScenes)
-            foreach (var root in scene.Roots)
-            {
-                foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) Check(faults, name, text.Content);
-                foreach (var text in root.GetComponentsInChildren<TextRenderer>(includeInactive: true)) Check(faults, name, text.Text);
-            }
-            foreach (var drawn in renderer.Texts) Check(faults, name + " (drawn)", drawn.Text);
+            foreach (var name in names) CheckScene(runtime, clock, renderer, name, faults);
+        }
+        finally
+        {
+            // Cameras and the other scene objects register process-wide; the tests after this one must not meet them.
+            foreach (var scene in runtime.Scenes.LoadedScenes.Append(runtime.Scenes.PersistentScene).Distinct().ToArray())
+            foreach (var root in scene.Roots.ToArray())
+                EngineObject.DestroyImmediate(root);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    private static void CheckScene(Runtime runtime, SimulatedClock clock, RecordingRenderer renderer, string name, List<string> faults)
+    {
+        renderer.Texts.Clear();
+        if (!runtime.Scenes.Load(name)) return;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            clock.Advance(1 / 60.0);
+            runtime.Tick();
+        }
+        foreach (var scene in runtime.Scenes.LoadedScenes)
+        foreach (var root in scene.Roots)
+        {
+            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) Check(faults, name, text.Content);
+            foreach (var text in root.GetComponentsInChildren<TextRenderer>(includeInactive: true)) Check(faults, name, text.Text);
+        }
+        foreach (var drawn in renderer.Texts) Check(faults, name + " (drawn)", drawn.Text);
     }
 }

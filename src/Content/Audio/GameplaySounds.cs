@@ -47,22 +47,34 @@ internal static class GameplaySounds
             LowPass = 1200f, LowPassEnd = 250f, Volume = 0.5f, NoiseSeed = 23,
         });
 
+    /// <summary>
+    /// A blast built for small speakers too: the weight sits in 80-400 Hz (a laptop plays nothing much
+    /// under 100 Hz), the thump falls no lower than about 65 Hz, and a crackle on top carries it.
+    /// </summary>
     public static AudioClip Explosion() => Synth.Layer("explosion",
+        // The crack of the blast front.
         new SynthTone
         {
-            Wave = SynthWaveform.Noise, Frequency = 6000f, Duration = 0.05f,
-            Envelope = new SynthEnvelope(0.001f, 0.1f, 0.4f, 0.3f), LowPass = 4000f, LowPassEnd = 400f, Volume = 0.9f, NoiseSeed = 31,
+            Wave = SynthWaveform.Noise, Frequency = 9000f, Duration = 0.04f,
+            Envelope = new SynthEnvelope(0.001f, 0.08f, 0.35f, 0.25f), LowPass = 5000f, LowPassEnd = 700f, HighPass = 300f, Volume = 0.7f, NoiseSeed = 31,
         },
-        // Crunchy low noise: the rumble that rolls on after the blast.
+        // The body: dense noise kept in the low mids, rolling on after the crack.
         new SynthTone
         {
-            Wave = SynthWaveform.Noise, Frequency = 300f, Duration = 0.6f,
-            Envelope = new SynthEnvelope(0.005f, 0.4f, 0.6f, 0.9f), LowPass = 900f, LowPassEnd = 90f, Volume = 1f, NoiseSeed = 32,
+            Wave = SynthWaveform.Noise, Frequency = 2400f, Duration = 0.45f,
+            Envelope = new SynthEnvelope(0.004f, 0.35f, 0.55f, 0.7f), LowPass = 700f, LowPassEnd = 260f, HighPass = 90f, Volume = 1f, NoiseSeed = 32,
         },
+        // A growl with harmonics: what small speakers hear as "low".
         new SynthTone
         {
-            Wave = SynthWaveform.Sine, Frequency = 70f, EndFrequency = 24f, Duration = 0.3f,
-            Envelope = new SynthEnvelope(0.002f, 0.3f, 0.5f, 0.6f), Volume = 1f,
+            Wave = SynthWaveform.Saw, Frequency = 150f, EndFrequency = 85f, Duration = 0.25f,
+            Envelope = new SynthEnvelope(0.003f, 0.25f, 0.4f, 0.4f), LowPass = 420f, HighPass = 70f, Volume = 0.55f,
+        },
+        // The thump, falling no lower than a speaker can still move.
+        new SynthTone
+        {
+            Wave = SynthWaveform.Sine, Frequency = 170f, EndFrequency = 65f, Duration = 0.15f,
+            Envelope = new SynthEnvelope(0.002f, 0.18f, 0.35f, 0.3f), HighPass = 40f, Volume = 0.45f,
         });
 
     /// <summary>A burst of dry snaps a few milliseconds apart, like a stick breaking.</summary>

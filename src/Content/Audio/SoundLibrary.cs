@@ -21,6 +21,9 @@ public static class SoundLibrary
     /// <summary>Interface sources: enough for a click on top of a jingle on top of fireworks.</summary>
     public const int InterfaceSourceCount = 3;
 
+    /// <summary>The music plays under everything else.</summary>
+    public const float MusicVolume = 0.5f;
+
     public static readonly string[] ImpactNames = ["impact_0", "impact_1", "impact_2"];
 
     public static readonly string[] ScreamNames = ["scream_0", "scream_2", "scream_3"];
@@ -58,10 +61,11 @@ public static class SoundLibrary
     {
         _ = runtime;
         foreach (var (name, make) in gameplay)
-            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, make));
+            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, () => SynthLoudness.Leveled(make(), SoundLevels.GameplayFileDb(name))));
         foreach (var name in InterfaceSounds.Names)
-            Resources.Register($"{InterfaceFolder}/{name}", () => Rendered(name, () => InterfaceSounds.Make(name)));
-        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, MusicLoop.Make));
+            Resources.Register($"{InterfaceFolder}/{name}",
+                () => Rendered(name, () => SynthLoudness.Leveled(InterfaceSounds.Make(name), SoundLevels.InterfaceHeardDb)));
+        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, () => SynthLoudness.Leveled(MusicLoop.Make(), SoundLevels.MusicFileDb)));
         Resources.RegisterTemplate(SoundInstancePath, BuildSoundInstance);
         Resources.RegisterTemplate(SoundManagerPath, BuildSoundManager);
     }
@@ -114,7 +118,7 @@ public static class SoundLibrary
         var music = root.AddComponent<AudioSource>();
         music.Clip = Resources.Load<AudioClip>(MusicPath);
         music.Loop = true;
-        music.Volume = 0.5f;
+        music.Volume = MusicVolume;
         var sources = new AudioSource[InterfaceSourceCount];
         for (var i = 0; i < sources.Length; i++) sources[i] = root.AddComponent<AudioSource>();
         var clips = new AudioClip?[InterfaceSounds.Names.Length];

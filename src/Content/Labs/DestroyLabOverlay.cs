@@ -48,7 +48,7 @@ internal sealed class DestroyLabOverlay : Renderer
             context.StrokePolyline(Matrix3x2.Identity, line, 0.03f, 0.03f, color, color);
             context.FillCircle(Matrix3x2.Identity, to, 0.07f, color);
             // Several enemies may aim at one limb: stack their labels.
-            var name = target.GetComponent<StickmanSkeletonLimb>()?.GetLimbName() ?? target.GameObject.Name;
+            var name = LimbLabels.For(target.GetComponent<StickmanSkeletonLimb>()?.GetLimbName() ?? target.GameObject.Name);
             context.DrawText(name, Matrix3x2.Identity, to + new Vector2(0.12f, 0.1f + 0.22f * i), TextSize, color);
         }
     }

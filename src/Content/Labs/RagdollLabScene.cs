@@ -232,7 +232,7 @@ internal sealed class RagdollLabControls : Component
 
     private void ShowStunt()
     {
-        if (stuntLabel is not null) stuntLabel.Text = $"{stunt + 1}: {StickmanAnimationNames.Stunts[stunt]}";
+        if (stuntLabel is not null) stuntLabel.Text = $"{stunt + 1}: {StuntLabels.For(StickmanAnimationNames.Stunts[stunt])}";
     }
 
     private Vector2 Pelvis() => LabSling.Pelvis(Body, drive?.animationController);

@@ -43,9 +43,38 @@ public static class FinishTemplate
         Paint(root, "flag", new Vector2(0.03f, PostHeight + 0.6f),
             Sprite.Polygon(new Vector2(0, -0.2f), new Vector2(0.55f, 0.02f), new Vector2(0, 0.22f)), PlayerPalette.Flag, -5);
 
+        finish.lights = Lights(root);
+
         var effect = new GameObject(EffectPointName, root.Transform);
         effect.Transform.LocalPosition = new Vector3(0, PostHeight, 0);
         return finish;
+    }
+
+    /// <summary>Bulbs up one post, along the banner's lower edge and down the other, in that order so the chase runs round.</summary>
+    private static FinishLights Lights(GameObject root)
+    {
+        var at = new List<Vector2>();
+        const int perPost = 5;
+        var bannerFoot = PostHeight - 0.3f - 0.31f;
+        for (var i = 0; i < perPost; i++) at.Add(new Vector2(-HalfWidth - 0.16f, 0.45f + i * (bannerFoot - 0.45f) / (perPost - 1)));
+        for (var i = 1; i < 6; i++) at.Add(new Vector2(-HalfWidth + i * (2 * HalfWidth) / 6, bannerFoot - 0.12f));
+        for (var i = perPost - 1; i >= 0; i--) at.Add(new Vector2(HalfWidth + 0.16f, 0.45f + i * (bannerFoot - 0.45f) / (perPost - 1)));
+        var holder = new GameObject("lights", root.Transform);
+        var lights = holder.AddComponent<FinishLights>();
+        var bulbs = new SpriteRenderer[at.Count];
+        var shape = Sprite.Circle(0.17f);
+        for (var i = 0; i < at.Count; i++)
+        {
+            var go = new GameObject("bulb", holder.Transform);
+            go.Transform.LocalPosition = new Vector3(at[i], 0);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.Sprite = shape;
+            r.Color = lights.offColor;
+            r.SortingOrder = -3;
+            bulbs[i] = r;
+        }
+        lights.bulbs = bulbs;
+        return lights;
     }
 
     private static void Paint(GameObject root, string name, Vector2 at, Sprite sprite, Color color, int order)

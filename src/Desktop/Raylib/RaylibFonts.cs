@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
 
     private readonly Font?[] fonts = new Font?[baseSizes.Length];
     private readonly string? path;
-    private readonly int[] codepoints = BuildCodepoints();
+    private readonly int[] codepoints = FontGlyphs.Codepoints;
     private Font fallback;
     private bool fallbackLoaded;
 
@@ -60,16 +60,6 @@ internal sealed unsafe class RaylibFonts : IDisposable
             fallbackLoaded = true;
         }
         return fallback;
-    }
-
-    // Latin-1 plus the punctuation, currency and symbols interface text tends to use.
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x221E });
-        return list.ToArray();
     }
 
     public void Dispose()

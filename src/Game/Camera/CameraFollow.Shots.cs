@@ -9,6 +9,9 @@ public sealed partial class CameraFollow
     public const float DeathShotDistance = 20f;
     public const float DeathShotCamSize = 4f;
     public const string DeathShotLimb = "spine1";
+    public const float WinShotZoom = 0.75f;
+    public const float WinShotMinCamSize = 3f;
+    public const float WinShotLift = 0.12f;
 
     private WaitUntil? waitForShotEnd;
     private Routine? openingSequence;
@@ -59,6 +62,32 @@ public sealed partial class CameraFollow
             return;
         }
         DeathShot(limb);
+    }
+
+    /// <summary>
+    /// The win: the camera drops whatever shot it was in and glides in on the stickman at the finish,
+    /// a little closer than in play, and holds there until the result screen covers it.
+    /// </summary>
+    public void TempFollowPlayerWin(StickmanPhysicsController? player)
+    {
+        var limb = DeathShotTarget(player);
+        if (limb is null)
+        {
+            Log.Warning("Win shot skipped: the player's body is missing");
+            return;
+        }
+        temporaryFollowRoutine = null;
+        TempFollow(new TempFollowSettings
+        {
+            target = limb,
+            targetCamSize = MathF.Max(startCamSize * WinShotZoom, WinShotMinCamSize),
+            // Lifted a little, so the body sits in the middle of the screen above the controls at its foot.
+            offset = new Vector3(0f, startCamSize * WinShotLift, 0f),
+            delayBeforeFollow = 0f,
+            inTransitionTime = 0.6f,
+            followTime = 4f,
+            outTransitionTime = 1f,
+        });
     }
 
     /// <summary>Authoring aid: puts a wide opening shot at the front of the list.</summary>

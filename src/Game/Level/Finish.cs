@@ -5,11 +5,13 @@ namespace Flingman.Game;
 
 /// <summary>
 /// The finish of a Running level: the player's limbs touching it win the level. Its last child marks
-/// where the finish burst plays. Destroy levels have no finish, so there it switches itself off.
+/// where the finish burst plays. The win lights the arch's bulbs and brings the camera in on the
+/// stickman. Destroy levels have no finish, so there it switches itself off.
 /// </summary>
 public sealed class Finish : Component
 {
     public LayerMask playerMask;
+    public FinishLights? lights;
 
     protected override void Start()
     {
@@ -27,7 +29,20 @@ public sealed class Finish : Component
     }
 
     /// <summary>Reports the arrival without looking at who arrived (level events call it).</summary>
-    public void ReachFinish() => GameControllerBase.instance?.ReachFinishWithEffect(EffectPoint());
+    public void ReachFinish()
+    {
+        var controller = GameControllerBase.instance;
+        if (controller is null) return;
+        var undecided = controller.GetGameResult() == GameResult.none;
+        controller.ReachFinishWithEffect(EffectPoint());
+        if (undecided && controller.GetGameResult() == GameResult.win) Celebrate();
+    }
+
+    private void Celebrate()
+    {
+        lights?.Light();
+        CameraFollow.instance?.TempFollowPlayerWin(StickmanPlayer.instance?.physicsController);
+    }
 
     private Vector2 EffectPoint()
     {

@@ -84,6 +84,30 @@ public sealed class ParkourFlowTests
     }
 
     [Theory]
+    [InlineData(true, true)]   // the winning touch lights the arch
+    [InlineData(false, false)] // a touch before the run has begun wins nothing and lights nothing
+    public void The_arch_lights_up_only_on_the_touch_that_wins(bool inPlay, bool lit)
+    {
+        var rig = new PlayerRig();
+        if (inPlay) rig.StartGameplay();
+        var finish = AddFinish(new Vector2(20, 0));
+        var bulbs = new SpriteRenderer[3];
+        for (var i = 0; i < bulbs.Length; i++) bulbs[i] = new GameObject("bulb", finish.Transform).AddComponent<SpriteRenderer>();
+        finish.lights = new GameObject("lights", finish.Transform).AddComponent<FinishLights>();
+        finish.lights.bulbs = bulbs;
+        rig.World.Step(1);
+        Assert.All(bulbs, b => Assert.Equal(finish.lights.offColor, b.Color));
+
+        finish.ReachFinish();
+        rig.World.Step(20);
+
+        Assert.Equal(lit, finish.lights.IsLit);
+        Assert.Equal(lit ? 2 : 0, bulbs.Count(b => b.Color == finish.lights.onColor));
+        finish.ReachFinish(); // a second touch after the win changes nothing
+        Assert.Equal(lit, finish.lights.IsLit);
+    }
+
+    [Theory]
     [InlineData(GameType.killer_Destroy, false)]
     [InlineData(GameType.parkour_Running, true)]
     public void The_finish_switches_itself_off_in_a_destroy_level(GameType type, bool active)

@@ -63,6 +63,43 @@ public sealed class ControlButtonTests
     }
 
     [Fact]
+    public void A_refused_weak_start_says_so_beside_the_button_until_the_next_press_or_a_few_seconds_pass()
+    {
+        var hud = new HudWorld("Parkour_0");
+        HudWorld.Tutorial();
+        var run = HudWorld.Button<RunStartButton>("run");
+        run.forceBarImage = HudWorld.Bar("bar");
+        var card = RectTransform.Create("notice card");
+        run.weakStartNoticeRoot = card.GameObject;
+        run.weakStartNotice = RectTransform.Create("notice", card).GameObject.AddComponent<Text>();
+        card.GameObject.SetActive(false);
+
+        void WeakRelease()
+        {
+            run.OnPointerDown(P);
+            run.runProgress = MathF.Asin(2f * 0.3f - 1f);
+            run.OnPointerUp(P);
+        }
+
+        WeakRelease();
+        Assert.True(run.WeakStartNoticeShown);
+        Assert.Equal(RunStartButton.WeakStartText, run.weakStartNotice.Content);
+        hud.Seconds(RunStartButton.WeakStartNoticeSeconds - 0.5);
+        Assert.True(run.WeakStartNoticeShown);
+        hud.Seconds(1);
+        Assert.False(run.WeakStartNoticeShown);
+
+        WeakRelease();
+        Assert.True(run.WeakStartNoticeShown);
+        run.OnPointerDown(P); // trying again clears it at once
+        Assert.False(run.WeakStartNoticeShown);
+        run.runProgress = MathF.Asin(2f * 0.9f - 1f);
+        run.OnPointerUp(P);
+        Assert.False(run.WeakStartNoticeShown);
+        Assert.Equal(RunStartButtonState.released, run.runStartButtonState);
+    }
+
+    [Fact]
     public void A_release_without_a_press_does_nothing_for_either_hold_button()
     {
         var hud = new HudWorld("Parkour_3");

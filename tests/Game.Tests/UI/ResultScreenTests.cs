@@ -42,6 +42,34 @@ public sealed class ResultScreenTests
     public void Rewards_are_grouped_by_threes(int reward, string shown) =>
         Assert.Equal(shown, GameResultCanvas.GetFormatedDigit(reward, "."));
 
+    [Theory]
+    [InlineData("Parkour_6", GameType.parkour_Running, GameResult.win, "LEVEL 7 COMPLETE!")]
+    [InlineData("Killer_0", GameType.killer_Destroy, GameResult.win, "LEVEL 1 COMPLETE!")]
+    [InlineData("Parkour_6", GameType.parkour_Running, GameResult.lose, "LEVEL 7 FAILED")]
+    [InlineData("Killer_4", GameType.killer_Destroy, GameResult.lose, "LEVEL 5 FAILED")]
+    public void The_result_screen_names_the_level_counted_from_one(string scene, GameType type, GameResult outcome, string title)
+    {
+        var world = new HudWorld(scene, type);
+        var result = Result();
+        Text Title(GameObject screen) => new GameObject("title", screen.Transform).AddComponent<Text>();
+        result.parkourWinTitle = Title(result.parkourWinGroup!);
+        result.killerWinTitle = Title(result.killerWinGroup!);
+        result.parkourLoseTitle = Title(result.parkourLoseGroup!);
+        result.killerLoseTitle = Title(result.killerLoseGroup!);
+
+        result.ShowGameResult(outcome, type);
+
+        var shown = (type, outcome) switch
+        {
+            (GameType.parkour_Running, GameResult.win) => result.parkourWinTitle,
+            (GameType.parkour_Running, _) => result.parkourLoseTitle,
+            (_, GameResult.win) => result.killerWinTitle,
+            _ => result.killerLoseTitle,
+        };
+        Assert.Equal(title, shown.Content);
+        _ = world;
+    }
+
     [Fact]
     public void Winning_the_last_level_makes_next_level_offer_the_other_mode_until_the_player_goes()
     {

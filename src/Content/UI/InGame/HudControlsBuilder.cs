@@ -136,6 +136,12 @@ internal static class HudControlsBuilder
             button = buttonRt.GameObject.AddComponent<RunStartButton>();
             button.forceBarImage = bar;
             if (hints is not null) KeyHint(buttonRt, "SPACE", hints);
+            var notice = Node("WeakStartNotice", root, BottomRight, WeakStartNoticeAt, new Vector2(660, 140));
+            Fill(notice, Ink.WithAlpha(0.9f), Card);
+            button.weakStartNotice = Label(notice, RunStartButton.WeakStartText, 38, Cream);
+            button.weakStartNotice.RectTransform.StretchToParent(24, 8, 24, 8);
+            button.weakStartNoticeRoot = notice.GameObject;
+            notice.GameObject.SetActive(false);
         }
         return (root.GameObject, button, bar, buttonRt);
     }
@@ -151,6 +157,10 @@ internal static class HudControlsBuilder
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = FillOrigin.Bottom;
         fill.FillAmount = 0f;
+        // A bar with no name reads as decoration; the word says what the swing is for.
+        var name = Node("PowerLabel", back, TopCenter, new Vector2(0, 30), new Vector2(150, 44));
+        Fill(name, Ink.WithAlpha(0.82f), Chip);
+        Label(name, "POWER", 26, Cream);
         return fill;
     }
 
@@ -220,6 +230,12 @@ internal static class HudControlsBuilder
         hud.restartImage = restart.GetComponentInChildren<VectorIcon>();
         KeyHint(restart, "R", hints);
         keys.restartButton = restart.GameObject;
+        var promptCaption = Node("RestartPromptCaption", group, TopRight, RestartPromptAt, new Vector2(340, 70));
+        Fill(promptCaption, Tomato, Pill);
+        Label(promptCaption, RestartPromptText, 32, Color.White);
+        var prompt = restart.GameObject.AddComponent<RestartPrompt>();
+        prompt.button = restart.Transform;
+        prompt.caption = promptCaption.GameObject;
 
         var gun = Stretch("GunActivation", group);
         hud.playerWeaponActivationGroup = gun.GameObject;

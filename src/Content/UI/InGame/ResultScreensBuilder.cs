@@ -15,49 +15,61 @@ internal static class ResultScreensBuilder
         var rt = Stretch("Results", root);
         var result = rt.GameObject.AddComponent<GameResultCanvas>();
 
-        (result.parkourWinGroup, result.parkourWinRewardText, result.parkourNextLevelButton) = WinScreen(rt, "RunningWin", "RUNNING MODE", Orange, OrangeDeep);
-        (result.parkourLoseGroup, result.parkourSkipButton) = LoseScreen(rt, "RunningLose", "RUNNING MODE", Orange, OrangeDeep);
-        (result.killerWinGroup, result.killerWinRewardText, result.killerNextLevelButton) = WinScreen(rt, "DestroyWin", "DESTROY MODE", Tomato, TomatoDeep);
-        (result.killerLoseGroup, result.killerSkipButton) = LoseScreen(rt, "DestroyLose", "DESTROY MODE", Tomato, TomatoDeep);
+        (result.parkourWinGroup, result.parkourWinRewardText, result.parkourNextLevelButton, result.parkourWinTitle) =
+            WinScreen(rt, "RunningWin", "RUNNING MODE", Orange, OrangeDeep);
+        (result.parkourLoseGroup, result.parkourSkipButton, result.parkourLoseTitle) = LoseScreen(rt, "RunningLose", "RUNNING MODE", Orange, OrangeDeep);
+        (result.killerWinGroup, result.killerWinRewardText, result.killerNextLevelButton, result.killerWinTitle) =
+            WinScreen(rt, "DestroyWin", "DESTROY MODE", Tomato, TomatoDeep);
+        (result.killerLoseGroup, result.killerSkipButton, result.killerLoseTitle) = LoseScreen(rt, "DestroyLose", "DESTROY MODE", Tomato, TomatoDeep);
         result.tooHardPopup = TooHard(rt);
         result.nextModePopup = NextMode(rt);
         return result;
     }
 
-    private static (RectTransform screen, RectTransform card) Screen(RectTransform parent, string name, string mode, string title, Color accent)
+    private static (RectTransform screen, RectTransform card, Text title) Screen(RectTransform parent, string name, string mode, string title, Color accent)
     {
         var (screen, card) = Popup(name, parent, CardSize, Ink.WithAlpha(0.72f));
         var band = Node("Band", card, TopCenter, new Vector2(0, -70), new Vector2(CardSize.X - 60, 110));
         Fill(band, accent, Card);
-        Label(band, title, 66, Color.White);
+        var titleText = Label(band, title, 62, Color.White);
         var modeText = Node("Mode", card, TopCenter, new Vector2(0, -172), new Vector2(CardSize.X - 80, 50));
         Label(modeText, mode, 32, InkSoft);
         screen.GameObject.SetActive(false);
-        return (screen, card);
+        return (screen, card, titleText);
     }
 
-    private static (GameObject, Text, GameObject) WinScreen(RectTransform parent, string name, string mode, Color accent, Color shade)
+    /// <summary>The key that presses a screen's main button, printed under it.</summary>
+    private static void MainKey(RectTransform button)
     {
-        var (screen, card) = Screen(parent, name, mode, "LEVEL COMPLETE!", accent);
+        var chip = Node("MainKey", button, new Vector2(0.5f, 0), new Vector2(0, -14), new Vector2(150, 48));
+        Fill(chip, Ink.WithAlpha(0.88f), Chip);
+        Label(chip, "ENTER", 28, Cream);
+    }
+
+    private static (GameObject, Text, GameObject, Text) WinScreen(RectTransform parent, string name, string mode, Color accent, Color shade)
+    {
+        var (screen, card, title) = Screen(parent, name, mode, "LEVEL COMPLETE!", accent);
         var reward = Node("Reward", card, Center, new Vector2(0, 20), new Vector2(520, 130));
         Fill(reward, Ink, Pill);
         Icon(reward, VectorIconKind.Coin, 92, Gold, new Vector2(-170, 0));
         var text = Label(reward, "0", 72, Gold, TextAnchor.MiddleLeft);
         text.RectTransform.StretchToParent(150, 0, 30, 0);
         var next = PillButton("NextLevel", card, Center, new Vector2(90, -200), new Vector2(520, 130), accent, shade, "NEXT LEVEL", VectorIconKind.Next, HudCommand.NextLevel);
+        MainKey(next);
         PillButton("Menu", card, Center, new Vector2(-300, -200), new Vector2(130, 130), Ink, InkSoft, "", VectorIconKind.Home, HudCommand.MainMenu);
-        return (screen.GameObject, text, next.GameObject);
+        return (screen.GameObject, text, next.GameObject, title);
     }
 
-    private static (GameObject, GameObject) LoseScreen(RectTransform parent, string name, string mode, Color accent, Color shade)
+    private static (GameObject, GameObject, Text) LoseScreen(RectTransform parent, string name, string mode, Color accent, Color shade)
     {
-        var (screen, card) = Screen(parent, name, mode, "LEVEL FAILED", Ink);
+        var (screen, card, title) = Screen(parent, name, mode, "LEVEL FAILED", Ink);
         var line = Node("Line", card, Center, new Vector2(0, 40), new Vector2(800, 90));
         Label(line, "So close! Give it another fling.", 40, Ink);
-        PillButton("Retry", card, Center, new Vector2(-60, -180), new Vector2(420, 130), accent, shade, "TRY AGAIN", VectorIconKind.Restart, HudCommand.RestartHard);
+        var retry = PillButton("Retry", card, Center, new Vector2(-60, -180), new Vector2(420, 130), accent, shade, "TRY AGAIN", VectorIconKind.Restart, HudCommand.RestartHard);
+        MainKey(retry);
         var skip = PillButton("Skip", card, Center, new Vector2(300, -180), new Vector2(220, 130), Teal, TealDeep, "SKIP", VectorIconKind.Skip, HudCommand.SkipLevel);
         PillButton("Menu", card, Center, new Vector2(-370, -180), new Vector2(130, 130), Ink, InkSoft, "", VectorIconKind.Home, HudCommand.MainMenu);
-        return (screen.GameObject, skip.GameObject);
+        return (screen.GameObject, skip.GameObject, title);
     }
 
     private static TooHardPopup TooHard(RectTransform parent)

@@ -22,6 +22,12 @@ public sealed class GameResultCanvas : Component
     public GameObject? parkourSkipButton;
     public GameObject? killerSkipButton;
     public NextModePopup? nextModePopup;
+
+    /// <summary>The screens' titles, which name the level (may be unset; the built titles stay then).</summary>
+    public Text? parkourWinTitle;
+    public Text? killerWinTitle;
+    public Text? parkourLoseTitle;
+    public Text? killerLoseTitle;
     public Graphic[] fadeExceptions = Array.Empty<Graphic>();
 
     protected override void Awake() => GameFlowHooks.OpenModeSwitchPopup = OpenNextModePopup;
@@ -47,18 +53,31 @@ public sealed class GameResultCanvas : Component
         var last = controller?.IsLastPlayableLevel() ?? false;
         var destroy = type == GameType.killer_Destroy;
         if (type is not (GameType.killer_Destroy or GameType.parkour_Running) || result is not (GameResult.win or GameResult.lose)) return;
+        var levelID = controller?.levelID ?? 0;
         if (result == GameResult.lose)
         {
             HudSounds.Lose();
+            SetTitle(destroy ? killerLoseTitle : parkourLoseTitle, LoseTitle(levelID));
             if (last) (destroy ? killerSkipButton : parkourSkipButton)?.SetActive(false);
             FadeAlpha(true, destroy ? killerLoseGroup : parkourLoseGroup);
             return;
         }
         HudSounds.Win();
+        SetTitle(destroy ? killerWinTitle : parkourWinTitle, WinTitle(levelID));
         if (last) controller?.CallbackEndMode();
         var rewardText = destroy ? killerWinRewardText : parkourWinRewardText;
         if (rewardText is not null) rewardText.Content = GetFormatedDigit(controller?.levelReward ?? 0, ".");
         FadeAlpha(true, destroy ? killerWinGroup : parkourWinGroup);
+    }
+
+    /// <summary>The win screen's title for the zero-based <paramref name="levelID"/>: players count levels from 1.</summary>
+    public static string WinTitle(int levelID) => $"LEVEL {levelID + 1} COMPLETE!";
+
+    public static string LoseTitle(int levelID) => $"LEVEL {levelID + 1} FAILED";
+
+    private static void SetTitle(Text? title, string content)
+    {
+        if (title is not null) title.Content = content;
     }
 
     /// <summary>Fades <paramref name="targetRoot"/> (this canvas by default) in from 0 or out from 1.</summary>

@@ -54,6 +54,9 @@ public sealed class TutorialHandGraphic : Graphic
         }
     }
 
+    /// <summary>How far above the control's middle the fingertip presses, in halves of the hand's size.</summary>
+    public const float TipLift = 0.7f;
+
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 
     protected override void OnDraw(DrawContext context, in Matrix3x2 model, Color tint)
@@ -62,7 +65,9 @@ public sealed class TutorialHandGraphic : Graphic
         var s = MathF.Min(rect.Width, rect.Height) * 0.5f;
         if (s <= 0f) return;
         var (press, ring) = Sample(AnimationName, Time.RealTime - startedAt, Loop);
-        var tip = rect.Center;
+        // The finger presses the upper part of the control: pointing at its middle, the palm hung over the
+        // key name printed under the control.
+        var tip = rect.Center + new Vector2(0f, s * TipLift);
         if (ring >= 0f && !IsEffectPass)
         {
             var radius = s * (0.12f + 0.45f * ring);

@@ -31,6 +31,7 @@ public static class ContentCatalog
         Elements.ZiplineAndHazardContent.Register();
         UI.InGame.InGameUiContent.Register(runtime);
         UI.Menu.MenuScene.Register(runtime);
+        UI.Settings.SettingsContent.Register();
         // The level interface is built in the UI folder; levels place it, one per level.
         LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);
     }

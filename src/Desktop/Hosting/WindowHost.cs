@@ -1,4 +1,5 @@
 using Flingman.Engine;
+using Flingman.Game;
 using Raylib_cs;
 
 namespace Flingman.Desktop;
@@ -42,6 +43,8 @@ internal static class WindowHost
         runtime.Renderer = renderer;
         runtime.Audio = audio;
         session.InstallInput(new RaylibInputSource(), stderr);
+        GameSettings.Window = new RaylibWindowSettings(lockstep: options.Autoplay || options.Script is not null);
+        OutsideLinks.Opener = new DesktopLinkOpener();
         var loop = new FrameLoop(runtime, options);
         using var signals = new QuitSignals();
         runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));

@@ -58,7 +58,10 @@ internal static class WindowHost
                 clock.NextFrame();
                 loop.RunFrame();
                 renderer.Present();
-                if (runtime.Input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                // Through the stored setting, so the settings screen shows what F11 did and the next start keeps it.
+                if (runtime.Input.IsKeyPressed(Key.F11))
+                    GameSettings.Set(GameSettings.WindowModeSetting,
+                        GameSettings.Get(GameSettings.WindowModeSetting) == (int)WindowMode.windowed ? (int)WindowMode.borderless : (int)WindowMode.windowed);
             }
             exitCode = session.ExitCodeAfter(loop);
             if (options.ScreenshotPath is { } path && !renderer.SaveLastFrame(path)) exitCode = LaunchCommand.ExitFailed;

@@ -107,20 +107,25 @@ public static class ControlBindings
     public static bool Held(ControlAction action)
     {
         var b = Get(action);
-        return Input.GetKey(b.Primary) || Input.GetKey(b.Secondary) || (b.Pad is { } p && Input.GetButton(p));
+        return Held(b.Primary) || Held(b.Secondary) || (b.Pad is { } p && Input.GetButton(p));
     }
 
     public static bool Pressed(ControlAction action)
     {
         var b = Get(action);
-        return Input.GetKeyDown(b.Primary) || Input.GetKeyDown(b.Secondary) || (b.Pad is { } p && Input.GetButtonDown(p));
+        return Down(b.Primary) || Down(b.Secondary) || (b.Pad is { } p && Input.GetButtonDown(p));
     }
 
     public static bool Released(ControlAction action)
     {
         var b = Get(action);
-        return Input.GetKeyUp(b.Primary) || Input.GetKeyUp(b.Secondary) || (b.Pad is { } p && Input.GetButtonUp(p));
+        return Up(b.Primary) || Up(b.Secondary) || (b.Pad is { } p && Input.GetButtonUp(p));
     }
+
+    // An empty slot is never pressed, whatever a script injects under the empty key's number.
+    private static bool Held(Key k) => k != Key.None && Input.GetKey(k);
+    private static bool Down(Key k) => k != Key.None && Input.GetKeyDown(k);
+    private static bool Up(Key k) => k != Key.None && Input.GetKeyUp(k);
 
     /// <summary>Reads the map again from the store the next time it is asked (a new save, a test).</summary>
     public static void Reload() => loadedFrom = null;

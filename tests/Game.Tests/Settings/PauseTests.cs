@@ -14,14 +14,7 @@ public sealed class PauseTests : IDisposable
 
     public PauseTests()
     {
-        PauseScreen.Factory = static () =>
-        {
-            var go = new GameObject("pause");
-            var screen = go.AddComponent<PauseScreen>();
-            screen.panel = new GameObject("panel", go.Transform);
-            screen.panel.SetActive(false);
-            return screen;
-        };
+        SettingsStatics.UseBarePauseScreen();
         var root = new GameObject("canvas");
         root.AddComponent<RectTransform>();
         hud = root.AddComponent<InGameCanvasController>();
@@ -36,11 +29,7 @@ public sealed class PauseTests : IDisposable
         world.World.Step(2);
     }
 
-    public void Dispose()
-    {
-        if (PauseScreen.instance is { } screen) EngineObject.DestroyImmediate(screen.GameObject);
-        SettingsStatics.Reset();
-    }
+    public void Dispose() => SettingsStatics.Reset();
 
     private void Tap(Key key)
     {

@@ -20,7 +20,7 @@ public sealed class PauseScreen : Component
 
     public static bool IsOpen => instance is { panel.ActiveSelf: true };
 
-    /// <summary>Pauses the game and shows the screen (made on first use). Without one the game still pauses, and the back key resumes.</summary>
+    /// <summary>Pauses the game and shows the screen (made on first use). Without a screen nothing pauses: nothing could resume it.</summary>
     public static void Open()
     {
         var screen = instance;

@@ -132,7 +132,14 @@ public static class ControlBindings
 
     private static void EnsureLoaded()
     {
-        var store = GameStore.Current;
+        // Key readers ask every frame; a run without a save (labs, tools) plays on the defaults rather than make one.
+        var store = GameStore.CurrentIfSet;
+        if (store is null)
+        {
+            if (loadedFrom is not null) Array.Copy(defaults, current, defaults.Length);
+            loadedFrom = null;
+            return;
+        }
         if (ReferenceEquals(loadedFrom, store)) return;
         loadedFrom = store;
         var read = new ControlBinding[defaults.Length];

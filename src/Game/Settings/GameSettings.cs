@@ -22,7 +22,9 @@ public static class GameSettings
     public static readonly IntSetting MasterVolume = new("MASTER_VOLUME", 100, 0, 100);
     public static readonly IntSetting MusicVolume = new("MUSIC_VOLUME", 100, 0, 100);
     public static readonly IntSetting EffectsVolume = new("EFFECTS_VOLUME", 100, 0, 100);
-    public static readonly IntSetting InterfaceScale = new("INTERFACE_SCALE", 100, 75, 150, new[] { 75, 80, 90, 100, 110, 125, 150 });
+    // Larger sizes wait for the level interface to lay its top bar out so it can grow: above about 104 %
+    // its health bar runs into the level's title on a 16:9 screen.
+    public static readonly IntSetting InterfaceScale = new("INTERFACE_SCALE", 100, 75, 100, new[] { 75, 80, 90, 100 });
     public static readonly IntSetting ScreenShake = new("SCREEN_SHAKE", 1, 0, 1);
     public static readonly IntSetting ScreenFlash = new("SCREEN_FLASH", 1, 0, 1);
 

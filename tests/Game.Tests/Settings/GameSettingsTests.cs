@@ -23,6 +23,7 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("FRAME_CAP", "75")]
     [InlineData("WINDOW_MODE", "7")]
     [InlineData("INTERFACE_SCALE", "10")]
+    [InlineData("INTERFACE_SCALE", "125")]
     [InlineData("SCREEN_SHAKE", "-1")]
     public void A_damaged_stored_value_reads_as_the_default_with_a_log_line(string key, string stored)
     {
@@ -63,8 +64,8 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(0.4f, device.MasterVolume, 4);
         Assert.Equal(0.5f, AudioMix.Effects, 4);
 
-        GameSettings.Set(GameSettings.InterfaceScale, 125);
-        Assert.Equal(1.25f, CanvasScaler.InterfaceScale, 4);
+        GameSettings.Set(GameSettings.InterfaceScale, 80);
+        Assert.Equal(0.8f, CanvasScaler.InterfaceScale, 4);
         GameSettings.Set(GameSettings.ScreenShake, 0);
         Assert.False(ScreenEffects.ShakeEnabled);
         Assert.False(GameSettings.Set(GameSettings.FrameCap, 75));
@@ -73,7 +74,7 @@ public sealed class GameSettingsTests : IDisposable
         GameSettings.Window = null;
         CanvasScaler.InterfaceScale = 1f;
         GameSettings.ApplyAll();
-        Assert.Equal(1.25f, CanvasScaler.InterfaceScale, 4);
+        Assert.Equal(0.8f, CanvasScaler.InterfaceScale, 4);
         Assert.Equal(144, GameSettings.CurrentWindow.FrameCap);
     }
 

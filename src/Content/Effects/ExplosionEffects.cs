@@ -19,6 +19,7 @@ internal static class ExplosionEffects
         disc.Color = ParticleStyle.Hex("#FFF1B8");
         disc.SortingOrder = ParticleStyle.SortingOrder + 5;
         flash.Transform.LocalScale = Vector3.Zero;
+        flash.AddComponent<ScreenFlashGate>().flash = disc;
         var ring = new GameObject("ring", root.Transform);
         var ringDisc = ring.AddComponent<SpriteRenderer>();
         ringDisc.Sprite = Sprite.Circle(1f);

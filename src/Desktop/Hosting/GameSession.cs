@@ -40,6 +40,7 @@ internal sealed class GameSession
         }
         var runtime = StandardSystems.AddTo(new Runtime(clock));
         ContentCatalog.RegisterAll(runtime);
+        Content.UI.Settings.SettingsContent.LoadOutsidePages(AppPaths.StateDirectory);
         var scene = options.Scene ?? StartupScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -96,6 +97,8 @@ internal sealed class GameSession
     public void LoadFirstScene()
     {
         var started = Stopwatch.GetTimestamp();
+        // The host's window and audio device exist by now, so the stored settings can reach them.
+        GameSettings.ApplyAll();
         Runtime.Scenes.Load(FirstScene);
         LoadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -118,6 +121,9 @@ internal sealed class GameSession
         }
         autoplay?.Dispose();
         autoplay = null;
+        GamePause.Resume();
+        GameSettings.Window = null;
+        OutsideLinks.Opener = null;
         HostServices.Stop();
     }
 }

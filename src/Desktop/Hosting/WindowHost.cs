@@ -1,4 +1,5 @@
 using Flingman.Engine;
+using Flingman.Game;
 using Raylib_cs;
 
 namespace Flingman.Desktop;
@@ -42,6 +43,8 @@ internal static class WindowHost
         runtime.Renderer = renderer;
         runtime.Audio = audio;
         session.InstallInput(new RaylibInputSource(), stderr);
+        GameSettings.Window = new RaylibWindowSettings(lockstep: options.Autoplay || options.Script is not null);
+        OutsideLinks.Opener = new DesktopLinkOpener();
         var loop = new FrameLoop(runtime, options);
         using var signals = new QuitSignals();
         runtime.AddSystem(new DebugOverlay(loop.Stats, runtime));
@@ -55,7 +58,10 @@ internal static class WindowHost
                 clock.NextFrame();
                 loop.RunFrame();
                 renderer.Present();
-                if (runtime.Input.IsKeyPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                // Through the stored setting, so the settings screen shows what F11 did and the next start keeps it.
+                if (runtime.Input.IsKeyPressed(Key.F11))
+                    GameSettings.Set(GameSettings.WindowModeSetting,
+                        GameSettings.Get(GameSettings.WindowModeSetting) == (int)WindowMode.windowed ? (int)WindowMode.borderless : (int)WindowMode.windowed);
             }
             exitCode = session.ExitCodeAfter(loop);
             if (options.ScreenshotPath is { } path && !renderer.SaveLastFrame(path)) exitCode = LaunchCommand.ExitFailed;

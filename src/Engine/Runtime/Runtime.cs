@@ -2,7 +2,8 @@ namespace Flingman.Engine;
 
 /// <summary>
 /// The main loop. One <see cref="Tick"/> is one frame, always in this order:
-///   1. time advances (real delta clamped to MaximumDeltaTime, game delta = real delta × time scale)
+///   1. time advances (real delta clamped to MaximumDeltaTime, game delta = real delta × time scale;
+///      while paused only the unscaled delta runs)
 ///   2. input is read; systems' EarlyUpdate (pointer events)
 ///   3. Start of every component woken since the last frame
 ///   4. physics steps that are due, each: FixedUpdate, then systems' FixedStep (world step, contacts, joint breaks)
@@ -118,8 +119,13 @@ public sealed class Runtime
         var real = (float)Math.Clamp(now - lastNow, 0, Time.MaximumDeltaTime);
         lastNow = now;
         Time.FrameCount++;
-        Time.RealTime += real;
         Time.UnscaledDeltaTime = real;
+        if (Time.Paused)
+        {
+            Time.DeltaTime = 0f;
+            return;
+        }
+        Time.RealTime += real;
         Time.DeltaTime = real * Time.TimeScale;
         Time.GameTime += Time.DeltaTime;
     }

@@ -16,11 +16,14 @@ public static class Time
     /// <summary>Real seconds of this frame, unaffected by the time scale.</summary>
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
 
-    /// <summary>Real seconds since start, unaffected by the time scale.</summary>
+    /// <summary>Real seconds since start, unaffected by the time scale; it stands while the game is paused.</summary>
     public static float RealTime => (float)T.RealTime;
     public static double RealTimeAsDouble => T.RealTime;
 
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
+
+    /// <summary>See <see cref="TimeState.Paused"/>.</summary>
+    public static bool Paused { get => T.Paused; set => T.Paused = value; }
 
     public static float FixedDeltaTime { get => T.FixedDeltaTime; set => T.FixedDeltaTime = value; }
 

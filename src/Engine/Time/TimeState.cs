@@ -23,6 +23,13 @@ public sealed class TimeState
     /// <summary>The longest real frame the simulation will follow; longer hitches are clamped.</summary>
     public float MaximumDeltaTime { get; set; } = 0.1f;
 
+    /// <summary>
+    /// The player paused the game: game time, physics and the play clock (<see cref="RealTime"/>, which
+    /// real-time waits of gameplay count on) stand still, whatever the time scale says. Only
+    /// <see cref="UnscaledDeltaTime"/> runs on, so the interface over a paused game still animates.
+    /// </summary>
+    public bool Paused { get; set; }
+
     public float TimeScale
     {
         get => timeScale;

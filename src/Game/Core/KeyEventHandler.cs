@@ -28,6 +28,9 @@ public sealed class KeyEventHandler : Component
 
     public void SetCloseEventHandler(ICloseEventHandler? handler) => currentCloseHandler = handler;
 
+    /// <summary>True when something registered to be closed by the next back press (never creates the handler).</summary>
+    public static bool HasCloseHandler => RuntimeOwned.IsLive(_instance) && _instance!.currentCloseHandler is { } h && !(h is EngineObject o && o.IsDestroyed);
+
     public void FireCloseEvent()
     {
         var handler = currentCloseHandler;
@@ -48,7 +51,8 @@ public sealed class KeyEventHandler : Component
     {
         // A stray second handler in a scene must not close two things per press.
         if (_instance != this) return;
-        if (Input.BackPressed) FireCloseEvent();
+        // Only a registered close takes the back key, so with nothing to close it goes on to the screens.
+        if (HasCloseHandler && BackKey.TryTake()) FireCloseEvent();
     }
 
     protected override void OnDestroy()

@@ -39,6 +39,18 @@ public static class GameStore
         }
     }
 
+    /// <summary>The store if one is set (or was made), without making a temporary one.</summary>
+    public static SettingsStore? CurrentIfSet
+    {
+        get
+        {
+            lock (gate)
+            {
+                return current;
+            }
+        }
+    }
+
     private static SettingsStore CreateTemporary()
     {
         var folder = Path.Combine(Path.GetTempPath(), "flingman-store-" + Guid.NewGuid().ToString("N"));

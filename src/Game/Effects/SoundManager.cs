@@ -65,7 +65,7 @@ public sealed class SoundManager : Component
             Log.WarnOnce("sound-manager-no-source", "Sound manager has no interface sources");
             return;
         }
-        source.PlayOneShot(_ClipSound[sound]);
+        source.PlayOneShot(_ClipSound[sound], AudioMix.Effects);
     }
 
     public void setSound(bool isMute)
@@ -78,6 +78,12 @@ public sealed class SoundManager : Component
     public void setMusic(bool isMute)
     {
         if (musicSource is not null) musicSource.Mute = isMute;
+    }
+
+    /// <summary>The player's music level, applied to the playing music at once.</summary>
+    public void ApplyMusicVolume()
+    {
+        if (musicSource is not null) musicSource.Volume = AudioMix.Music;
     }
 
     /// <summary>
@@ -107,6 +113,7 @@ public sealed class SoundManager : Component
     {
         if (musicSource is null) return;
         musicSource.Mute = !isMusicON();
+        musicSource.Volume = AudioMix.Music;
         musicSource.Play();
     }
 

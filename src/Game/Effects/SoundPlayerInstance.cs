@@ -32,7 +32,7 @@ public sealed class SoundPlayerInstance : ScenePoolObject, IEffectSoundPlayer
         }
         pitch = float.IsFinite(pitch) ? MathF.Max(MinPitch, pitch) : 1f;
         audioSource.Loop = false;
-        audioSource.Volume = float.IsFinite(volume) ? volume : 1f;
+        audioSource.Volume = (float.IsFinite(volume) ? volume : 1f) * AudioMix.Effects;
         audioSource.Pitch = pitch;
         audioSource.Clip = clip;
         audioSource.Play();

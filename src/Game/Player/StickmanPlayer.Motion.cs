@@ -13,8 +13,9 @@ public sealed partial class StickmanPlayer
         // here as well would apply the torque twice. A wins when both are held, as if D were not pressed.
         if (CanvasManager.instance is null)
         {
-            if (Input.GetKey(Key.A)) ApplyPhysicsTorque(-1);
-            else if (Input.GetKey(Key.D)) ApplyPhysicsTorque(1);
+            // The first keys only: the arrows steer the menu and the labs on their own.
+            if (Input.GetKey(ControlBindings.Get(ControlAction.Left).Primary)) ApplyPhysicsTorque(-1);
+            else if (Input.GetKey(ControlBindings.Get(ControlAction.Right).Primary)) ApplyPhysicsTorque(1);
         }
         if (handOverPending && physicsAnimationController is not { IsLaunchPending: true }) HandOverToBody();
         if (isRunning) CarryRunningModel(Time.DeltaTime);

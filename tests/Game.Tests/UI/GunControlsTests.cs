@@ -7,7 +7,7 @@ namespace Flingman.Game.Tests.UI;
 public sealed class GunControlsTests
 {
     /// <summary>The HUD's gun controls as the level interface lays them out, driven by keys.</summary>
-    private static (InGameCanvasController hud, HudKeyboardControls keys) Hud()
+    internal static (InGameCanvasController hud, HudKeyboardControls keys) Hud()
     {
         var root = new GameObject("canvas");
         root.AddComponent<RectTransform>();

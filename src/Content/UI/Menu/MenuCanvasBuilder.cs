@@ -68,8 +68,14 @@ internal static class MenuCanvasBuilder
         ModeButton(main, "RUNNING", "reach the finish", VectorIconKind.Run, Orange, OrangeDeep, new Vector2(-440, 610), menu.ActivateModeRunning, keys);
         ModeButton(main, "DESTROY", "take down every gunman", VectorIconKind.Target, Tomato, TomatoDeep, new Vector2(-440, 400), menu.ActivateModeDestroy, keys);
 
+        var (settings, settingsFace, _) = RoundControl("Settings", main, TopLeft, new Vector2(110, -100), 130, Plum, PlumDeep, VectorIconKind.Menu);
+        var settingsButton = settingsFace.GameObject.AddComponent<Button>();
+        settingsButton.OnClick.AddListener(() => menu.ActivateSettingGroup(true));
+        var settingsCaption = Node("Caption", settings, Center, new Vector2(0, -92), new Vector2(220, 40));
+        Label(settingsCaption, "SETTINGS", 26, PlumDeep);
+
         var hint = Node("Hint", main, BottomRight, new Vector2(-440, 110), new Vector2(820, 110));
-        Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens", 30, Cream);
+        Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens, ESC settings", 30, Cream);
         return main;
     }
 

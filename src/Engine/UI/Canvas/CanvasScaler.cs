@@ -15,9 +15,23 @@ public sealed class CanvasScaler : Component
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
-    public float ComputeScale(Vector2 screenPixels) => ScaleMode == CanvasScaleMode.ConstantPixelSize
+    private static float interfaceScale = 1f;
+
+    /// <summary>
+    /// The player's interface size, multiplied into every canvas that follows it (0.5..2). Screens that
+    /// must always fit, such as the one where the player changes it, opt out.
+    /// </summary>
+    public static float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    public bool FollowsInterfaceScale { get; set; } = true;
+
+    public float ComputeScale(Vector2 screenPixels) => (ScaleMode == CanvasScaleMode.ConstantPixelSize
         ? (ScaleFactor > 0 && float.IsFinite(ScaleFactor) ? ScaleFactor : 1f)
-        : ScaleForScreen(screenPixels, ReferenceResolution, MatchWidthOrHeight);
+        : ScaleForScreen(screenPixels, ReferenceResolution, MatchWidthOrHeight)) * (FollowsInterfaceScale ? interfaceScale : 1f);
 
     /// <summary>
     /// Blending on a log scale keeps the result symmetric: a screen twice as wide and half as high as the

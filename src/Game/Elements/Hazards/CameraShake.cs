@@ -23,7 +23,7 @@ public sealed class CameraShake : Component
     /// <summary>Shakes the main camera; the kick fades out over four blast radii from the view's centre.</summary>
     public static void Kick(Vector3 at, float amount, float radius)
     {
-        if (!(amount > 0f) || Camera.Main is not { } camera) return;
+        if (!(amount > 0f) || !ScreenEffects.ShakeEnabled || Camera.Main is not { } camera) return;
         var reach = MathF.Max(1f, 4f * radius);
         var view = camera.Transform.Position;
         var near = 1f - Mathx.Clamp01(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(view.X, view.Y)) / reach);

@@ -19,7 +19,8 @@ public sealed partial class PlayerWeaponSystem
     /// </summary>
     public void UpdateWeapon()
     {
-        if (!isActivatedWeapon) return;
+        // Aiming counts real time, which runs on under the pause screen; the paused game must stand still.
+        if (!isActivatedWeapon || Time.Paused) return;
         if (playerWeapon is { } gun && gun.ShootInput())
             EffectsManager.InstanceIfExist?.PlaySoundOnce(ShotSound, Rng.Range(0.2f, 0.4f), Rng.Range(0.8f, 1.2f), ShotSoundRepeatDelay);
 

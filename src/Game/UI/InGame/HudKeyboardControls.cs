@@ -7,8 +7,10 @@ namespace Flingman.Game;
 /// frame the key changes, so guards and tutorial steps behave the same and a bot can play by keys alone:
 /// Space / pad south hold the run or standing-jump button and jump in the run zone; A/D and the arrows
 /// hold the rotation (or run-zone direction, or gun aim) buttons; 1 and 2 strike the stunts; E lets go;
-/// F / pad right shoulder taps the gun button, or in gun mode the button that puts the gun away; R restarts; Escape closes a popup or opens the menu before the start; Enter takes a result screen's
-/// main button. Key hints on the buttons show once a keyboard is in use.
+/// F / pad right shoulder taps the gun button, or in gun mode the button that puts the gun away; R restarts;
+/// Escape (pad start) closes a popup, or else pauses; Enter (pad south) takes a result screen's main button.
+/// The keys are those of the action map (<see cref="ControlBindings"/>), so rebinding moves them all.
+/// Key hints on the buttons show once a keyboard is in use.
 /// </summary>
 public sealed class HudKeyboardControls : Component
 {
@@ -31,26 +33,27 @@ public sealed class HudKeyboardControls : Component
     {
         if (hintsShown != Input.KeyboardInUse) SetHints(Input.KeyboardInUse);
         if (hud is null) return;
-        var spaceDown = Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.South);
-        var spaceUp = Input.GetKeyUp(Key.Space) || Input.GetButtonUp(GamepadButton.South);
-        if (spaceUp) ReleaseTarget(ref spaceTarget);
-        if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left) || Input.GetButtonUp(GamepadButton.DPadLeft)) ReleaseTarget(ref leftTarget);
-        if (Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right) || Input.GetButtonUp(GamepadButton.DPadRight)) ReleaseTarget(ref rightTarget);
+        // Behind the pause screen no game key acts; a held control is let go once its key is up again.
+        if (GamePause.BlocksGameKeys) return;
+        if (spaceTarget is not null && !ControlBindings.Held(ControlAction.RunJump)) ReleaseTarget(ref spaceTarget);
+        if (leftTarget is not null && !ControlBindings.Held(ControlAction.Left)) ReleaseTarget(ref leftTarget);
+        if (rightTarget is not null && !ControlBindings.Held(ControlAction.Right)) ReleaseTarget(ref rightTarget);
         // A shop or dialog over the HUD takes the keys; releases above still let go of held controls.
         if (ModalOverlays.AnyOpen()) return;
 
-        if (Input.BackPressed) Back();
-        if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.Start)) PressResultButton();
-        if (spaceDown) PressSpace();
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.DPadLeft))
+        if (BackKey.TryTake()) Back();
+        if (GamePause.BlocksGameKeys) return;
+        if (ControlBindings.Pressed(ControlAction.Confirm)) PressResultButton();
+        if (ControlBindings.Pressed(ControlAction.RunJump)) PressSpace();
+        if (ControlBindings.Pressed(ControlAction.Left))
             PressSide(ref leftTarget, hud.leftJumpDirectionButton, hud.weaponRotateLeftButton, hud.leftRotationButton);
-        if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.DPadRight))
+        if (ControlBindings.Pressed(ControlAction.Right))
             PressSide(ref rightTarget, hud.rightJumpDirectionButton, hud.weaponRotateRightButton, hud.rightRotationButton);
-        if (Input.GetKeyDown(Key.Digit1) || Input.GetButtonDown(GamepadButton.West)) TapStunt(0);
-        if (Input.GetKeyDown(Key.Digit2) || Input.GetButtonDown(GamepadButton.North)) TapStunt(1);
-        if (Input.GetKeyDown(Key.E) || Input.GetButtonDown(GamepadButton.East)) TapIfShown(hud.ungrabButton);
-        if (Input.GetKeyDown(Key.F) || Input.GetButtonDown(GamepadButton.RightShoulder)) TapIfShown(Shown(hud.playerWeaponGroup) ? gunPutAwayButton : gunButton);
-        if (Input.GetKeyDown(Key.R)) TapIfShown(restartButton);
+        if (ControlBindings.Pressed(ControlAction.Pose1)) TapStunt(0);
+        if (ControlBindings.Pressed(ControlAction.Pose2)) TapStunt(1);
+        if (ControlBindings.Pressed(ControlAction.LetGo)) TapIfShown(hud.ungrabButton);
+        if (ControlBindings.Pressed(ControlAction.Gun)) TapIfShown(Shown(hud.playerWeaponGroup) ? gunPutAwayButton : gunButton);
+        if (ControlBindings.Pressed(ControlAction.Restart)) TapIfShown(restartButton);
     }
 
     private void PressSpace()
@@ -81,10 +84,11 @@ public sealed class HudKeyboardControls : Component
     {
         var tooHard = result?.tooHardPopup;
         var nextMode = result?.nextModePopup;
-        if (hud!.InGameMenuOpen) hud.ExitMenu();
+        if (KeyEventHandler.HasCloseHandler) KeyEventHandler.instance!.FireCloseEvent();
+        else if (hud!.InGameMenuOpen) hud.ExitMenu();
         else if (nextMode is not null && nextMode.GameObject.ActiveSelf) nextMode.ButtonNo();
         else if (tooHard is not null && tooHard.GameObject.ActiveSelf) tooHard.ButtonExit();
-        else if (HudContext.State == GameState.before_start) hud.ActivateInGameMenu();
+        else PauseScreen.Open();
     }
 
     /// <summary>Enter on a result screen: next level after a win, try again after a loss.</summary>

@@ -164,6 +164,14 @@ public sealed partial class MenuCanvas : Component
         return true;
     }
 
+    /// <summary>The settings button: the settings screen over the menu (or closes it), then the click.</summary>
+    public void ActivateSettingGroup(bool activate)
+    {
+        if (activate) SettingsScreen.Open();
+        else SettingsScreen.instance?.Close();
+        HudSounds.Click();
+    }
+
     /// <summary>Escape: out of the level select; nothing on the main menu.</summary>
     public bool Back()
     {

@@ -5,7 +5,9 @@ namespace Flingman.Game;
 /// <summary>
 /// Keyboard and gamepad for the menu: on the main menu the arrows (d-pad) choose a mode and Enter (pad
 /// south) opens it; in the level select the arrows move the choice, Enter opens the chosen level, Tab
-/// (pad shoulders) switches the mode tab, and Escape (pad east or select) goes back. The choice only
+/// (pad shoulders) switches the mode tab, and Escape (pad east, start or select) goes back; on the
+/// main menu it opens the settings. Enter and
+/// Escape are the confirm and back actions of the action map, so rebinding moves them. The choice only
 /// shows once a key has been used, so the mouse sees a clean screen.
 /// </summary>
 public sealed class MenuKeyboardControls : Component
@@ -19,12 +21,14 @@ public sealed class MenuKeyboardControls : Component
     protected override void Update()
     {
         if (menu is null || ModalOverlays.AnyOpen()) return;
+        // The settings screen over the menu takes the keys while it shows.
+        if (SettingsScreen.IsOpen) return;
         var left = Input.GetKeyDown(Key.Left) || Input.GetButtonDown(GamepadButton.DPadLeft);
         var right = Input.GetKeyDown(Key.Right) || Input.GetButtonDown(GamepadButton.DPadRight);
         var up = Input.GetKeyDown(Key.Up) || Input.GetButtonDown(GamepadButton.DPadUp);
         var down = Input.GetKeyDown(Key.Down) || Input.GetButtonDown(GamepadButton.DPadDown);
-        var enter = Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South);
-        var back = Input.BackPressed || Input.GetButtonDown(GamepadButton.East);
+        var enter = ControlBindings.Pressed(ControlAction.Confirm);
+        var back = BackKey.TryTake() | Input.GetButtonDown(GamepadButton.East);
         var tab = Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(GamepadButton.LeftShoulder) || Input.GetButtonDown(GamepadButton.RightShoulder);
 
         if (menu.LevelsOpen)
@@ -48,6 +52,12 @@ public sealed class MenuKeyboardControls : Component
             return;
         }
 
+        // Nothing to go back to on the main menu: the back key opens the settings instead.
+        if (back)
+        {
+            menu.ActivateSettingGroup(true);
+            return;
+        }
         if (left || right || up || down)
         {
             SelectedMode = 1 - SelectedMode;

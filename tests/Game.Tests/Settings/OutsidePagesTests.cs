@@ -47,6 +47,22 @@ public sealed class OutsidePagesTests : IDisposable
         Assert.Equal(new Uri(address), Assert.Single(opener.Opened));
     }
 
+    [Theory]
+    [InlineData("https://example.org/rate", true)]
+    [InlineData("", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void The_rating_dialogs_store_page_is_the_rate_page_and_opens_only_when_it_is_a_web_address(string rate, bool offered)
+    {
+        var opener = new FakeOpener();
+        OutsideLinks.Opener = opener;
+        OutsidePages.Current = OutsidePages.None with { Rate = rate };
+        var page = new OutsideStorePage();
+
+        Assert.Equal(offered, page.HasStorePage);
+        Assert.Equal(offered, page.OpenStorePage());
+        Assert.Equal(offered ? 1 : 0, opener.Opened.Count);
+    }
+
     [Fact]
     public void A_page_that_is_not_set_hides_its_button_and_a_set_one_shows_it()
     {

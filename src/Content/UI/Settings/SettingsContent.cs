@@ -12,6 +12,7 @@ public static class SettingsContent
     {
         SettingsScreen.Factory = SettingsScreenBuilder.Build;
         PauseScreen.Factory = PauseScreenBuilder.Build;
+        StorePage.Opener = new OutsideStorePage();
     }
 
     /// <summary>The shipped pages, with the player's own file in <paramref name="playerFolder"/> on top.</summary>

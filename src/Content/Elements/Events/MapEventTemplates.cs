@@ -10,6 +10,7 @@ namespace Flingman.Content.Elements;
 public static class MapEventTemplates
 {
     public const string MapEvent = "Level/MapEvent";
+    public const string RestartEvent = "Level/RestartEvent";
 
     /// <summary>Trigger boxes stay out of ray casts: aim and sight lines look through them.</summary>
     public const int TriggerLayer = 2;
@@ -17,6 +18,12 @@ public static class MapEventTemplates
     public static void Register()
     {
         LevelTemplates.Register(MapEvent, BuildMapEvent);
+        LevelTemplates.Register(RestartEvent, static () =>
+        {
+            var go = new GameObject("RestartEvent");
+            go.AddComponent<LevelRestartEvent>();
+            return go;
+        });
     }
 
     private static GameObject BuildMapEvent()

@@ -41,6 +41,35 @@ public sealed class MapEventLevelTests
         Assert.Empty(world.Problems);
     }
 
+    [Fact]
+    public void A_restart_event_hangs_the_dropped_boxes_back_and_rearms_the_trigger_so_the_drop_can_happen_again()
+    {
+        using var world = new ElementsWorld();
+        const string restart = """
+            , { "template": "Level/RestartEvent", "fields": { "LevelRestartEvent": { "onRestart": [
+                { "target": "trigger", "component": "MapEvent", "method": "OnLevelRestart" },
+                { "target": "drop", "component": "Killer11_Boxes", "method": "ResetBoxes" } ] } } }
+
+            """;
+        var json = BoxDropLevel.Insert(BoxDropLevel.LastIndexOf(']'), restart);
+        var level = world.LoadLevel(json);
+        var held = level.Find("held1")!.GetComponent<Rigidbody>()!;
+        var start = held.Position;
+        var mapEvent = level.Find("trigger")!.GetComponent<MapEvent>()!;
+        world.Step(150);
+        Assert.False(held.IsKinematic);
+        Assert.True(held.Position.Y < start.Y - 2f, "the box fell");
+
+        foreach (var restartable in GameObject.FindObjectsOfType<ILevelRestartable>())
+            if (restartable is LevelRestartEvent) restartable.OnLevelRestart();
+        world.Step();
+
+        Assert.True(held.IsKinematic);
+        Assert.Equal(start, held.Position);
+        Assert.Equal(EventState.ready_to_use, mapEvent.triggerEnterEvent.currentEventState);
+        Assert.Empty(world.Problems);
+    }
+
     public static TheoryData<string, string> BadFields => new()
     {
         { """{ "size": [0, 2] }""", "MapEvent.size[0]: expected a number from 0.01" },

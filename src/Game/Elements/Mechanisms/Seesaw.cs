@@ -12,6 +12,7 @@ public sealed class Seesaw : Component, ISeesaw
 {
     public Rigidbody? rigidbody;
     private Vector3 origin;
+    private Quaternion startRotation = Quaternion.Identity;
     [LevelField] public LayerMask playerMask;
 
     public Vector3 Origin => origin;
@@ -20,6 +21,7 @@ public sealed class Seesaw : Component, ISeesaw
     {
         if (rigidbody is null) return;
         origin = rigidbody.Position;
+        startRotation = rigidbody.Rotation;
         if (!MechanismData.IsFinite(origin)) MechanismData.Refuse(this, "position", "not a finite number");
     }
 
@@ -27,6 +29,18 @@ public sealed class Seesaw : Component, ISeesaw
     public void Activate()
     {
         if (rigidbody is { IsKinematic: true } board) board.IsKinematic = false;
+    }
+
+    /// <summary>Level to start with and frozen again, for a level that lets it be tipped again after a restart.</summary>
+    [Bindable]
+    public void ResetBoard()
+    {
+        if (rigidbody is not { } board) return;
+        board.IsKinematic = true;
+        board.Velocity = Vector3.Zero;
+        board.AngularVelocity = Vector3.Zero;
+        board.Position = origin;
+        board.Rotation = startRotation;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -39,7 +39,7 @@ public static class ReelLibrary
         {
             var i = random.Next(pool.Count);
             var scene = pool[i];
-            if (LevelSolutionFiles.TryLoadShipped(scene, out var script, out var message)) return new Reel(scene, script);
+            if (LevelSolutionFiles.TryLoadShipped(scene, out var script, out var message)) return new Reel(scene, script, ReferenceEquals(pool, ahead));
             Log.Warning($"Reel of '{scene}' skipped: {message}");
             pool.RemoveAt(i);
         }

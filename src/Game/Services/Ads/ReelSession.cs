@@ -71,7 +71,7 @@ public sealed class ReelSession
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
         runtime.InputSource = input;
         AnalyticsReporter.Muted = true;
-        overlay?.Open(Title(), Kind == AdKind.rewarded ? "Watch to the end for your reward" : "Advert");
+        overlay?.Open(Title(), Kind == AdKind.rewarded ? "Watch to the end for your reward; closing early forfeits it" : "A bot plays a level of this game");
         QuietenScene();
         Load(GapScene);
     }
@@ -206,6 +206,6 @@ public sealed class ReelSession
     {
         var mode = reel.Scene.StartsWith(LevelSceneName.DestroyPrefix, StringComparison.Ordinal) ? "Destroy" : "Running";
         var id = LevelSceneName.TryParse(reel.Scene, out _, out var levelId) ? (levelId + 1).ToString(CultureInfo.InvariantCulture) : "?";
-        return $"COMING UP: {mode.ToUpperInvariant()} LEVEL {id}";
+        return $"{(reel.Ahead ? "COMING UP" : "A LOOK AT")}: {mode.ToUpperInvariant()} LEVEL {id}";
     }
 }

@@ -9,7 +9,7 @@ public static class ServicesContent
     public static void Register(Runtime runtime)
     {
         AdsCanvasTemplate.Register();
-        AdsLabScene.Register(runtime);
+        ReelLabScene.Register(runtime);
     }
 
     /// <summary>Made once by the first scene; both outlive scene loads.</summary>

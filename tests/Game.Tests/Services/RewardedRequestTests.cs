@@ -108,5 +108,25 @@ public sealed class RewardedRequestTests
         Assert.Equal(new[] { TYPEADS.LOAD_FAILED }, answers);
     }
 
+    [Fact]
+    public void The_too_hard_popup_skips_only_for_a_video_watched_to_its_end()
+    {
+        var world = new AdsWorld();
+        var popup = new Engine.GameObject("Popup").AddComponent<TooHardPopup>();
+        var skipped = 0;
+        popup.SetCallback(() => skipped++, null);
+
+        popup.ButtonWatchVideo();
+        world.Provider.Close(AdKind.rewarded);
+        world.World.Step(3);
+        Assert.Equal(0, skipped);
+
+        popup.ButtonWatchVideo();
+        world.Provider.Reward();
+        world.Provider.Close(AdKind.rewarded);
+        world.World.Step(3);
+        Assert.Equal(1, skipped);
+    }
+
     private static string LastShown(AdsWorld world) => world.Ads._mesengerDialog?.txt_messenge?.Content ?? "";
 }

@@ -53,6 +53,7 @@ public sealed partial class AdsManager : Component
         }
         _instance = this;
         EngineObject.DontDestroyOnLoad(GameObject);
+        TooHardPopup.RewardedVideo = ShowVideoForPopup;
         if (provider is null && Runtime.CurrentOrNull is { } runtime)
             UseProvider(new ReelAdProvider(runtime, ReelLibrary.PickShipped, () => reelOverlay));
     }
@@ -67,6 +68,7 @@ public sealed partial class AdsManager : Component
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+        if (TooHardPopup.RewardedVideo == ShowVideoForPopup) TooHardPopup.RewardedVideo = null;
         UseProvider(null);
         if (_canvasLoading is not null) Tweens.Kill(_canvasLoading);
     }
@@ -141,6 +143,9 @@ public sealed partial class AdsManager : Component
         _timerOutVideoReward = StartRoutine(WaitForRewarded());
         ShowLoading(true);
     }
+
+    // The too-hard popup hears the outcome by its name.
+    private void ShowVideoForPopup(Action<string> done) => showVideoReward(result => done(result.ToString()));
 
     private IEnumerator WaitForRewarded()
     {

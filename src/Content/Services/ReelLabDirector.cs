@@ -5,7 +5,7 @@ using Flingman.Game;
 namespace Flingman.Content.Services;
 
 /// <summary>Puts the ads manager in the lab's state on the first frame.</summary>
-public sealed class AdsLabDirector : Component
+public sealed class ReelLabDirector : Component
 {
     public string state = "reel";
 
@@ -25,7 +25,7 @@ public sealed class AdsLabDirector : Component
         var ads = AdsManager.Instance;
         if (ads is null)
         {
-            Log.Warning("ads-lab: no ads manager");
+            Log.Warning("reel-lab: no ads manager");
             return;
         }
         switch (state)
@@ -37,13 +37,13 @@ public sealed class AdsLabDirector : Component
                 ads.showDialogMesseng(AdsManager.MessageNotAvailable);
                 break;
             case "rewarded":
-                ads.showVideoReward(result => Log.Info($"ads-lab: rewarded request answered {result}"));
+                ads.showVideoReward(result => Log.Info($"reel-lab: rewarded request answered {result}"));
                 break;
             default:
                 // The lab's own occasion: the due interstitial plays now and leads on to the menu.
                 ads.ApplySchedule(new AdScheduleConfig { SelectMode = 0, RandomMin = 1, RandomMax = 1 });
                 ads.showIntertital();
-                if (!ads.TryShowDueInterstitial(LevelSceneName.MenuScene)) Log.Warning("ads-lab: no reel could be shown");
+                if (!ads.TryShowDueInterstitial(LevelSceneName.MenuScene)) Log.Warning("reel-lab: no reel could be shown");
                 break;
         }
     }

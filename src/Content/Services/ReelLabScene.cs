@@ -5,13 +5,13 @@ using Flingman.Game;
 namespace Flingman.Content.Services;
 
 /// <summary>
-/// "ads-lab": the adverts on their own. "ads-lab-reel" plays an interstitial reel (skippable after a few
-/// seconds), "ads-lab-rewarded" a rewarded one, "ads-lab-loading" holds the loading overlay and
-/// "ads-lab-message" the message a failed request shows. Each reel goes on to the menu when it ends.
+/// "reel-lab": the adverts on their own. "reel-lab-reel" plays an interstitial reel (skippable after a few
+/// seconds), "reel-lab-rewarded" a rewarded one, "reel-lab-loading" holds the loading overlay and
+/// "reel-lab-message" the message a failed request shows. Each reel goes on to the menu when it ends.
 /// </summary>
-public static class AdsLabScene
+public static class ReelLabScene
 {
-    public const string SceneName = "ads-lab";
+    public const string SceneName = "reel-lab";
 
     public static readonly string[] States = { "reel", "rewarded", "loading", "message" };
 
@@ -34,6 +34,6 @@ public static class AdsLabScene
         camera.BackgroundColor = Color.FromBytes(38, 70, 83);
         camera.Transform.Position = new Vector3(0, 0, -10);
         ServicesContent.CreateCompanions();
-        new GameObject("AdsLab").AddComponent<AdsLabDirector>().state = state;
+        new GameObject("ReelLab").AddComponent<ReelLabDirector>().state = state;
     }
 }

@@ -77,7 +77,14 @@ public sealed class ReelAdProvider : IAdProvider
         }
         ready[(int)kind] = null;
         var seconds = kind == AdKind.rewarded ? RewardedLength : InterstitialLength;
-        Session = new ReelSession(runtime, kind, reel, thenScene, overlay(), seconds, InterstitialSkipAfter);
+        try { Session = new ReelSession(runtime, kind, reel, thenScene, overlay(), seconds, InterstitialSkipAfter); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Without a folder for the reel's own save there is no safe reel; the player's save is never lent out.
+            Log.Warning($"Reel could not start: {ex.Message}");
+            FailedToShow?.Invoke(kind, "no place for the reel's save");
+            return;
+        }
         Log.Info($"Reel: {kind} shows '{reel.Scene}' for {seconds} s, then '{LogText.Escape(thenScene)}'");
         Opening?.Invoke(kind);
         Session.Begin();

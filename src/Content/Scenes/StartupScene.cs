@@ -25,5 +25,6 @@ public static class StartupScene
         if (Resources.Exists(Audio.SoundLibrary.SoundManagerPath))
             EngineObject.Instantiate(Resources.Load<GameObject>(Audio.SoundLibrary.SoundManagerPath)!);
         new GameObject("GameConfig").AddComponent<GameConfig>();
+        Services.ServicesContent.CreateCompanions();
     }
 }

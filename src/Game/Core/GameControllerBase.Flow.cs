@@ -29,6 +29,7 @@ public abstract partial class GameControllerBase
     /// <summary>The menu, once the rating dialog (if the player has not voted yet) has had its say.</summary>
     protected void GotoMainMenuAfterRating()
     {
+        AdsManager.Instance?.showIntertitalPencent();
         var rating = GameFlowHooks.RatingPrompt;
         if (rating is null || rating.AskHasVoted()) CallBackGoToMainMenu();
         else rating.Show(CallBackGoToMainMenu);
@@ -56,6 +57,7 @@ public abstract partial class GameControllerBase
         var config = GameConfig.instance;
         if (config is null || CurrentLevelIsLast() || !config.RestartLevel(levelType, levelID))
         {
+            AdsManager.Instance?.showIntertitalPencent();
             ActionRestartLevel();
             return;
         }
@@ -94,8 +96,27 @@ public abstract partial class GameControllerBase
         yield return YielderScript.GetRealtime(hideDelay);
         CanvasManager.instance?.ActivateInGameCanvas(false);
         atHide?.Invoke();
+        // Only picks one; it plays when the player leaves the level, never over the result.
+        AdsManager.Instance?.showIntertital();
         yield return YielderScript.GetRealtime(resultDelay);
+        ReportResult(mode);
         CanvasManager.instance?.gameResultCanvas?.ShowGameResult(gameResult, mode);
+    }
+
+    /// <summary>The analytics event of the result the screen is about to show.</summary>
+    private void ReportResult(GameType mode)
+    {
+        var won = gameResult == GameResult.win;
+        if (mode == GameType.parkour_Running && levelType == LevelSceneName.RunningType)
+        {
+            if (won) AnalyticsReporter.PushEventRuningWin(levelID);
+            else AnalyticsReporter.PushEventRunningFailed(levelID);
+        }
+        else if (mode == GameType.killer_Destroy && levelType == LevelSceneName.DestroyType)
+        {
+            if (won) AnalyticsReporter.PushEventDestoyWin(levelID);
+            else AnalyticsReporter.PushEventDestroyFailed(levelID);
+        }
     }
 
     /// <summary>Nothing of this scene may run on into the next one.</summary>
@@ -112,8 +133,10 @@ public abstract partial class GameControllerBase
         SlowmotionManager.InstanceIfExist?.StopSlowmotion();
     }
 
+    /// <summary>Leaves for <paramref name="sceneName"/>; a due interstitial plays on the way.</summary>
     protected static void LoadThroughTransition(string sceneName)
     {
+        if (AdsManager.Instance?.TryShowDueInterstitial(sceneName) == true) return;
         if (SceneTransitionCanvas.instance is { } transition) transition.LoadScene(sceneName);
         else SceneManager.LoadScene(sceneName);
     }

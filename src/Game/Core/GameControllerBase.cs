@@ -104,6 +104,20 @@ public abstract partial class GameControllerBase : Component
 
     public virtual void SkipLevel() { }
 
+    /// <summary>Skipping a level is paid for with a rewarded video watched to its end; any other outcome leaves the level as it is.</summary>
+    protected void SkipLevelForVideo()
+    {
+        if (AdsManager.Instance is not { } ads)
+        {
+            Log.Info("No rewarded video available; the level is not skipped");
+            return;
+        }
+        ads.showVideoReward(result =>
+        {
+            if (result == AdsManager.TYPEADS.WATCH_SUCC) CallbackNextLevel();
+        });
+    }
+
     public virtual void SetGameType(GameType type) => gameType = type;
 
     public virtual GameType GetGameType() => gameType;
@@ -173,8 +187,7 @@ public abstract partial class GameControllerBase : Component
         GameFlowHooks.StopSlowMotion?.Invoke();
         GameEvents.UnregisterAllEvents();
         RoutineManager.InstanceIfExist?.StopAllRoutines();
-        if (SceneTransitionCanvas.instance is { } transition) transition.LoadScene(next);
-        else SceneManager.LoadScene(next);
+        LoadThroughTransition(next);
     }
 
     /// <summary>

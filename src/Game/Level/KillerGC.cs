@@ -5,8 +5,8 @@ namespace Flingman.Game;
 /// <summary>
 /// The controller of a Destroy level: won when every enemy the level started with is dead, lost when the
 /// player dies. A restart during play is soft (same scene, one life fewer, the enemies stay as they are);
-/// the last life lost reloads the level or offers to skip it. Ads and analytics are not built yet; where
-/// the flow would show an advert it goes straight on.
+/// the last life lost reloads the level or offers to skip it. An interstitial the level ends with plays
+/// when the player leaves it.
 /// </summary>
 public sealed class KillerGC : GameControllerBase
 {
@@ -66,11 +66,7 @@ public sealed class KillerGC : GameControllerBase
 
     public override bool CurrentLevelIsLast() => levelID > LastLevelId - 1;
 
-    public override void SkipLevel()
-    {
-        // Skipping is paid for with a watched video; without an ads manager no video can be watched.
-        Log.Info("No rewarded video available; the level is not skipped");
-    }
+    public override void SkipLevel() => SkipLevelForVideo();
 
     public override void OnStartGameplay()
     {
@@ -98,7 +94,7 @@ public sealed class KillerGC : GameControllerBase
         StartRoutine(EndSequence(EndHideDelay, WinResultDelay, GameType.killer_Destroy, EndGunMode));
     }
 
-    /// <summary>Pays the level; the advert flag is for the ads manager, which is not built yet.</summary>
+    /// <summary>Pays the level; the interstitial is offered by the end of the level's flow, whatever the flag says.</summary>
     public void OnWin(bool showAdvert)
     {
         if (levelID == GunTutorialLevelId) TutorialController.instance?.ActionEvent(HudContext.GunScript, TutorialEvent.Gun, false);
@@ -146,7 +142,11 @@ public sealed class KillerGC : GameControllerBase
     }
 
     /// <summary>The HUD's reload; unlike a Running level, no advert follows it.</summary>
-    public override void RestartLevelHard() => RestartHardAfterRating();
+    public override void RestartLevelHard()
+    {
+        AnalyticsReporter.PushEventDestroyReset(levelID);
+        RestartHardAfterRating();
+    }
 
     public override void GotoMainMenu() => GotoMainMenuAfterRating();
 

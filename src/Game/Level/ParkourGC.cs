@@ -7,7 +7,7 @@ namespace Flingman.Game;
 /// <summary>
 /// The controller of a Running level: won at the finish, lost on death. A restart during play is soft
 /// (same scene, one life fewer); the last life lost reloads the level or offers to skip it.
-/// Ads and analytics are not built yet; where the flow would show an advert it goes straight on.
+/// An interstitial the level ends with plays when the player leaves it.
 /// </summary>
 public sealed class ParkourGC : GameControllerBase
 {
@@ -48,11 +48,7 @@ public sealed class ParkourGC : GameControllerBase
 
     public override bool CurrentLevelIsLast() => levelID > LastLevelId - 1;
 
-    public override void SkipLevel()
-    {
-        // Skipping is paid for with a watched video; without an ads manager no video can be watched.
-        Log.Info("No rewarded video available; the level is not skipped");
-    }
+    public override void SkipLevel() => SkipLevelForVideo();
 
     public override void OnPlayerDeath()
     {
@@ -78,7 +74,7 @@ public sealed class ParkourGC : GameControllerBase
         Win();
     }
 
-    /// <summary>Pays the level; the advert flag is for the ads manager, which is not built yet.</summary>
+    /// <summary>Pays the level; the interstitial is offered by the end of the level's flow, whatever the flag says.</summary>
     public void OnWin(bool showAdvert)
     {
         // A lab or test scene is not a level: there is no progress of it to store or reward to pay.
@@ -112,7 +108,12 @@ public sealed class ParkourGC : GameControllerBase
     }
 
     /// <summary>The HUD's reload: after a win the rating dialog may ask first, then the level loads again.</summary>
-    public override void RestartLevelHard() => RestartHardAfterRating();
+    public override void RestartLevelHard()
+    {
+        AdsManager.Instance?.showIntertitalPencent();
+        AnalyticsReporter.PushEventRunningReset(levelID);
+        RestartHardAfterRating();
+    }
 
     public override void GotoMainMenu() => GotoMainMenuAfterRating();
 

@@ -80,8 +80,16 @@ public sealed class CanvasManager : Component
         var type = controller?.GetGameType() ?? GameType.none;
         if (type == GameType.parkour_Running) hud.ShowEnemiesCount(false);
         else if (type == GameType.killer_Destroy) hud.ShowEnemiesCount(true);
+        ReportLevelStart(controller, type);
         if (controller is not null) hud.SetLifesCount(controller.playerLifesCount, controller.maxPlayerLifesCount);
         hud.UpdateStuntsValues();
+    }
+
+    private static void ReportLevelStart(GameControllerBase? controller, GameType type)
+    {
+        if (controller is null) return;
+        if (type == GameType.parkour_Running && controller.levelType == LevelSceneName.RunningType) AnalyticsReporter.PushEventRuningPlay(controller.levelID);
+        else if (type == GameType.killer_Destroy && controller.levelType == LevelSceneName.DestroyType) AnalyticsReporter.PushEventDestroyPlay(controller.levelID);
     }
 
     protected override void OnDisable()

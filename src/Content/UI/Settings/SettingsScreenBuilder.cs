@@ -76,6 +76,8 @@ internal static class SettingsScreenBuilder
         (manager.buttonSound, manager.soundText) = MuteSwitch(Row(right, "SOUND EFFECTS", 3), manager.ButtonSetSound);
         (manager.buttonMusic, manager.musicText) = MuteSwitch(Row(right, "MUSIC", 4), manager.ButtonMussic);
         SlowMotion(Row(right, "SLOW MOTION", 5), manager);
+        // Off on a new save: nothing about play is kept until the player agrees here.
+        rows.Add(Switch(Row(right, "ANALYTICS", 6), AnalyticsConsent.Get, AnalyticsConsent.Set));
 
         var pages = Node("Pages", page, new Vector2(0.5f, 0), new Vector2(0, 45), new Vector2(1400, 90));
         var layout = pages.GameObject.AddComponent<HorizontalLayoutGroup>();

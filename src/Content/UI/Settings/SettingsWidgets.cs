@@ -42,18 +42,21 @@ internal static class SettingsWidgets
         return row;
     }
 
-    public static SettingValueRow Switch(RectTransform area, IntSetting setting)
+    public static SettingValueRow Switch(RectTransform area, IntSetting setting) =>
+        Switch(area, () => GameSettings.Get(setting) == 1, on => GameSettings.Set(setting, on ? 1 : 0));
+
+    public static SettingValueRow Switch(RectTransform area, Func<bool> isOn, Action<bool> set)
     {
         var face = Node("Switch", area, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(180, 64));
         var image = Fill(face, Teal, Pill, raycast: true);
         var row = area.GameObject.AddComponent<SettingValueRow>();
         row.describe = () =>
         {
-            var on = GameSettings.Get(setting) == 1;
+            var on = isOn();
             image.Color = on ? Teal : InkSoft.WithAlpha(0.55f);
             return on ? "ON" : "OFF";
         };
-        row.change = _ => GameSettings.Set(setting, 1 - GameSettings.Get(setting));
+        row.change = _ => set(!isOn());
         row.valueText = Label(face, "ON", 30, Color.White);
         Click(face, image, () => row.Step(1));
         return row;

@@ -13,8 +13,11 @@ public static class LaunchCommand
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
+    private static long launchedAt;
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        launchedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var symbols = new LaunchSymbols();
         var root = symbols.CreateRoot();
         var parsed = root.Parse(args);
@@ -84,6 +87,8 @@ public static class LaunchCommand
             Autoplay = autoplay,
             InputScript = input,
             Script = script,
+            UntilMenu = result.GetValue(s.UntilMenu),
+            LaunchedAt = launchedAt,
         };
     }
 

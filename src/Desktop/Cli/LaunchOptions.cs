@@ -20,6 +20,12 @@ internal sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public string? InputScript { get; init; }
 
+    /// <summary>End the run once the main menu takes keys (the start-up's figures go in the report).</summary>
+    public bool UntilMenu { get; init; }
+
+    /// <summary>When the command line started, on the machine's monotonic clock (<see cref="System.Diagnostics.Stopwatch"/>).</summary>
+    public long LaunchedAt { get; init; }
+
     /// <summary>The script <see cref="InputScript"/> names, already read and checked.</summary>
     public Flingman.Game.InputScript? Script { get; init; }
 

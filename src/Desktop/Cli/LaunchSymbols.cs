@@ -17,10 +17,11 @@ internal sealed class LaunchSymbols
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame (needs a window; Xvfb is fine)", HelpName = "FILE" };
     public readonly Option<bool> Report = new("--report") { Description = "Print one JSON line of run figures on stdout at exit" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "The bot plays each level from its recorded solution (Data/Levels/<scene>.solution.json); with --report and no --frames/--seconds the run ends 2 game seconds after the result; without a result in 120 game seconds it fails with result timeout" };
+    public readonly Option<bool> UntilMenu = new("--until-menu") { Description = "End the run on the first frame the main menu takes keys; with --report, how long the start-up took and where" };
     public readonly Option<string?> Input = new("--input") { Description = "Replay a recorded input script (JSON of timed key actions in game seconds); starts in its scene with its seed unless --scene/--seed say otherwise", HelpName = "FILE" };
 
     public RootCommand CreateRoot() => new("Flingman: fling a ragdoll stickman through side-view physics levels.")
     {
-        Scene, Headless, Frames, Seconds, Seed, DataDir, Screenshot, Report, Autoplay, Input,
+        Scene, Headless, Frames, Seconds, Seed, DataDir, Screenshot, Report, Autoplay, Input, UntilMenu,
     };
 }

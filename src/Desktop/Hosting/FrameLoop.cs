@@ -15,12 +15,14 @@ internal sealed class FrameLoop
     private readonly int[] gcAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 
     private readonly ResultStop? resultStop;
+    private readonly MenuReadyStop? menuReady;
 
     public FrameLoop(Runtime runtime, LaunchOptions options)
     {
         this.runtime = runtime;
         this.options = options;
         if (options.StopsOnTimeout) resultStop = new ResultStop(runtime, options.StopAfterResult);
+        if (options.UntilMenu) menuReady = new MenuReadyStop(runtime, options.LaunchedAt);
     }
 
     public FrameStats Stats { get; } = new();
@@ -29,7 +31,7 @@ internal sealed class FrameLoop
         (options.Frames is { } frames && Stats.Frames >= frames) ||
         (options.Seconds is { } seconds && runtime.Time.GameTime >= seconds - SecondsSlack);
 
-    public bool ShouldStop => LimitReached || Application.IsQuitRequested || resultStop?.Reached == true;
+    public bool ShouldStop => LimitReached || Application.IsQuitRequested || resultStop?.Reached == true || menuReady?.Reached == true;
 
     /// <summary>True when a bot run ended because its scene reached no result in time.</summary>
     public bool TimedOut => resultStop?.TimedOut == true;
@@ -49,5 +51,9 @@ internal sealed class FrameLoop
         Stats.Record(milliseconds, allocated, runtime.LastFramePhysicsSteps);
         runtime.Audio.Update();
         resultStop?.AfterFrame();
+        menuReady?.AfterFrame();
     }
+
+    /// <summary>Call just before the host loads the first scene.</summary>
+    public void BeforeFirstLoad() => menuReady?.FirstLoadStarting();
 }

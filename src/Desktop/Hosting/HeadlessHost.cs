@@ -25,6 +25,7 @@ internal static class HeadlessHost
         string? report = null;
         try
         {
+            loop.BeforeFirstLoad();
             session.LoadFirstScene();
             while (!loop.ShouldStop)
             {

@@ -51,6 +51,7 @@ internal static class WindowHost
         string? report = null;
         try
         {
+            loop.BeforeFirstLoad();
             session.LoadFirstScene();
             clock.Start();
             while (!loop.ShouldStop && !Raylib.WindowShouldClose())

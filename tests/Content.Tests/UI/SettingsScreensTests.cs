@@ -46,8 +46,10 @@ public sealed class SettingsScreensTests
             var screen = SettingsScreen.instance!;
             Assert.True(SettingsScreen.IsOpen);
             Assert.True(screen.generalPage!.ActiveSelf);
-            Assert.Equal(7, screen.rows.Count);
+            Assert.Equal(8, screen.rows.Count);
             Assert.Equal("WINDOWED", screen.rows[0].valueText!.Content);
+            // A new save keeps nothing about play until the player switches analytics on.
+            Assert.Equal("OFF", screen.rows[7].valueText!.Content);
             Assert.Equal("100 %", screen.sliders[0].valueText!.Content);
             Assert.All(new[] { screen.settingManager!.rateButton, screen.settingManager.feedbackButton }, b => Assert.False(b!.ActiveSelf));
 

@@ -23,7 +23,9 @@ public static class LevelSweepBench
             output.WriteLine("  the game is not built beside the bench (build src/Desktop)");
             return;
         }
-        var scripts = ShippedScripts();
+        // FLINGMAN_BENCH_LEVEL narrows the sweep to one level (to look at one again without the whole sweep).
+        var only = Environment.GetEnvironmentVariable("FLINGMAN_BENCH_LEVEL");
+        var scripts = ShippedScripts().Where(s => string.IsNullOrEmpty(only) || s.Scene == only).ToList();
         output.WriteLine($"  fresh processes, {FreshRuns} runs each, medians of the --report figures ({scripts.Count} levels):");
         var rows = new List<(InputScript script, double p50, double p99, double bytes)>();
         foreach (var script in scripts)
@@ -54,7 +56,9 @@ public static class LevelSweepBench
         for (var i = 0; i < WarmPlays; i++) plays.Add(RunningLevelBench.PlayOnce(heaviest.script));
         output.WriteLine($"  {heaviest.script.Scene} warm, in-process (after one warm-up play), {WarmPlays} plays, medians: " +
             $"{plays[0].Result}, frame p50 {Measure.Median(plays.Select(p => p.P50)):F3} ms, p99 {Measure.Median(plays.Select(p => p.P99)):F2} ms, " +
-            $"{Measure.Median(plays.Select(p => p.BytesPerFrame)):F0} B/frame");
+            $"{Measure.Median(plays.Select(p => p.BytesPerFrame)):F0} B/frame over the play, " +
+            $"{Measure.Median(plays.Select(p => p.SteadyBytesPerFrame)):F0} B/frame in steady play (the 5 % of frames that allocate most set aside), " +
+            $"{Measure.Median(plays.Select(p => p.QuietFrameShare)) * 100:F0} % of frames allocate nothing");
     }
 
     private static List<InputScript> ShippedScripts()

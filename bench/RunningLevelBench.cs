@@ -100,7 +100,7 @@ public static class RunningLevelBench
     }
 
     internal readonly record struct Play(GameResult Result, int Frames, double GameSeconds, double RealSeconds,
-        double LoadMs, double P50, double P99, double Max, double BytesPerFrame);
+        double LoadMs, double P50, double P99, double Max, double BytesPerFrame, double SteadyBytesPerFrame = 0, double QuietFrameShare = 0);
 
     /// <summary>The report's allocBytesPerFrame leaves out the first frames, where one-off set-up lands.</summary>
     private const int AllocationWarmUpFrames = 10;
@@ -119,6 +119,7 @@ public static class RunningLevelBench
         runtime.InputSource = source;
 
         var times = new List<double>(4096);
+        var perFrameBytes = new List<long>(4096);
         long bytes = 0;
         var result = GameResult.none;
         double decidedGame = double.NaN, decidedUnscaled = 0;
@@ -134,7 +135,12 @@ public static class RunningLevelBench
             runtime.Tick();
             times.Add(Measure.ElapsedMilliseconds(start));
             // Counted as the report counts it: after the warm-up frames.
-            if (times.Count > AllocationWarmUpFrames) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (times.Count > AllocationWarmUpFrames)
+            {
+                var frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += frameBytes;
+                perFrameBytes.Add(frameBytes);
+            }
             var time = runtime.Time;
             if (double.IsNaN(decidedGame))
             {
@@ -150,6 +156,25 @@ public static class RunningLevelBench
         var sorted = times.ToArray();
         return new Play(result, frames, runtime.Time.GameTime, wall.Elapsed.TotalSeconds, loadMs,
             Measure.Percentile(sorted, 50), Measure.Percentile(sorted, 99), sorted.Length > 0 ? sorted[^1] : 0,
-            bytes / (double)Math.Max(1, frames - AllocationWarmUpFrames));
+            bytes / (double)Math.Max(1, frames - AllocationWarmUpFrames), SteadyBytes(perFrameBytes), QuietShare(perFrameBytes));
     }
+
+    /// <summary>
+    /// Bytes per frame of steady play: the mean over the frames left once the 5 % that allocate most are set
+    /// aside (a death's split limbs, a first sound, the result screen come in such lumps).
+    /// </summary>
+    private static double SteadyBytes(List<long> perFrame)
+    {
+        if (perFrame.Count == 0) return 0;
+        var sorted = perFrame.ToArray();
+        Array.Sort(sorted);
+        var kept = Math.Max(1, (int)(sorted.Length * 0.95));
+        double sum = 0;
+        for (var i = 0; i < kept; i++) sum += sorted[i];
+        return sum / kept;
+    }
+
+    /// <summary>The share of frames that allocate nothing.</summary>
+    private static double QuietShare(List<long> perFrame) =>
+        perFrame.Count == 0 ? 0 : perFrame.Count(b => b == 0) / (double)perFrame.Count;
 }

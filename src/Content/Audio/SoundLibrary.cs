@@ -61,11 +61,11 @@ public static class SoundLibrary
     {
         _ = runtime;
         foreach (var (name, make) in gameplay)
-            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, () => SynthLoudness.Leveled(make(), SoundLevels.GameplayFileDb(name))));
+            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, () => SynthEdges.Finished(make(), SoundLevels.GameplayFileDb(name))));
         foreach (var name in InterfaceSounds.Names)
             Resources.Register($"{InterfaceFolder}/{name}",
-                () => Rendered(name, () => SynthLoudness.Leveled(InterfaceSounds.Make(name), SoundLevels.InterfaceHeardDb)));
-        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, () => SynthLoudness.Leveled(MusicLoop.Make(), SoundLevels.MusicFileDb)));
+                () => Rendered(name, () => SynthEdges.Finished(InterfaceSounds.Make(name), SoundLevels.InterfaceHeardDb)));
+        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, () => SynthEdges.Finished(MusicLoop.Make(), SoundLevels.MusicFileDb, loop: true)));
         Resources.RegisterTemplate(SoundInstancePath, BuildSoundInstance);
         Resources.RegisterTemplate(SoundManagerPath, BuildSoundManager);
     }

@@ -31,8 +31,9 @@ public static class SoundLibrary
     private static readonly (string Name, Func<AudioClip> Make)[] gameplay =
     [
         ("swoosh", GameplaySounds.Swoosh),
-        ("gun-shot", GameplaySounds.GunShot),
-        ("rifle-shot-2", GameplaySounds.RifleShot),
+        ("gun-shot", GunSounds.Pistol),
+        ("shotgun-shot", GunSounds.Shotgun),
+        ("rifle-shot-2", GunSounds.Rifle),
         ("explosion", GameplaySounds.Explosion),
         ("bone-crack", GameplaySounds.BoneCrack),
         ("death-splat", GameplaySounds.DeathSplat),

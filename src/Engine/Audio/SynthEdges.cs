@@ -30,7 +30,13 @@ public static class SynthEdges
             low += a * (samples[i] - low);
             samples[i] -= low;
         }
+        RemoveMean(samples, loop);
+    }
 
+    /// <summary>Takes out the mean alone, as a bell-shaped dip for a one-shot and a constant for a loop.</summary>
+    public static void RemoveMean(Span<float> samples, bool loop)
+    {
+        if (samples.IsEmpty) return;
         double sum = 0;
         foreach (var s in samples) sum += s;
         var mean = (float)(sum / samples.Length);
@@ -58,7 +64,7 @@ public static class SynthEdges
         }
     }
 
-    // Taking the last trace of DC out can lift a peak levelling had held at the ceiling; a whole-clip trim puts it back.
+    // Taking the last trace of DC out can lift a peak levelling had held at the ceiling a little; a whole-clip trim puts it back.
     private static void KeepUnder(Span<float> samples, float peak)
     {
         var loudest = 0f;
@@ -80,11 +86,12 @@ public static class SynthEdges
             var samples = destination[..clip.SampleCount];
             clip.CopySamplesTo(samples);
             // The fade and the DC removal come before the levelling, so it measures the clip as it will
-            // sound; its gain and the rounding of its peaks bring back a trace of DC, which a second pass takes.
+            // sound; its gain and the rounding of its peaks bring back a trace of DC. Only the mean goes then:
+            // filtering again would shift the rounded peaks against each other and lift them past the ceiling.
             RemoveDc(samples, rate, loop);
             if (!loop) RampIn(samples, rate);
             SynthLoudness.Normalise(samples, rate, targetDb, peak);
-            RemoveDc(samples, rate, loop);
+            RemoveMean(samples, loop);
             KeepUnder(samples, peak);
         });
     }

@@ -68,15 +68,4 @@ public static class SynthLoudness
         }
         return measured;
     }
-
-    /// <summary>A clip that is <paramref name="clip"/> brought to <paramref name="targetDb"/> when it is synthesised.</summary>
-    public static AudioClip Leveled(AudioClip clip, float targetDb, float peak = 0.98f)
-    {
-        var rate = clip.SampleRate;
-        return new AudioClip(clip.Name, clip.SampleCount, rate, destination =>
-        {
-            clip.CopySamplesTo(destination);
-            Normalise(destination[..clip.SampleCount], rate, targetDb, peak);
-        });
-    }
 }

@@ -2,7 +2,7 @@ using Flingman.Engine;
 
 namespace Flingman.Content.Audio;
 
-/// <summary>The one-shot sounds of play: air, guns, blasts, bones and bodies, and the slow-motion sweeps.</summary>
+/// <summary>The one-shot sounds of play: air, blasts, bones and bodies, and the slow-motion sweeps.</summary>
 internal static class GameplaySounds
 {
     public static AudioClip Swoosh() => Synth.Clip("swoosh", new SynthTone
@@ -11,41 +11,6 @@ internal static class GameplaySounds
         Envelope = new SynthEnvelope(0.14f, 0.06f, 0.7f, 0.2f),
         LowPass = 350f, LowPassEnd = 3200f, HighPass = 150f, Volume = 1f, NoiseSeed = 11,
     });
-
-    public static AudioClip GunShot() => Synth.Layer("gun-shot",
-        // The crack: bright noise that dies almost at once.
-        new SynthTone
-        {
-            Wave = SynthWaveform.Noise, Frequency = 16000f, Duration = 0.01f,
-            Envelope = new SynthEnvelope(0.0005f, 0.05f, 0.15f, 0.12f),
-            LowPass = 9000f, LowPassEnd = 1500f, Volume = 1f, NoiseSeed = 21,
-        },
-        // The thump of the charge.
-        new SynthTone
-        {
-            Wave = SynthWaveform.Sine, Frequency = 140f, EndFrequency = 40f, Duration = 0.04f,
-            Envelope = new SynthEnvelope(0.001f, 0.06f, 0.2f, 0.1f), Volume = 0.9f,
-        });
-
-    public static AudioClip RifleShot() => Synth.Layer("rifle-shot-2",
-        new SynthTone
-        {
-            Wave = SynthWaveform.Noise, Frequency = 20000f, Duration = 0.015f,
-            Envelope = new SynthEnvelope(0.0003f, 0.04f, 0.25f, 0.35f),
-            LowPass = 12000f, LowPassEnd = 700f, HighPass = 200f, Volume = 1f, NoiseSeed = 22,
-        },
-        new SynthTone
-        {
-            Wave = SynthWaveform.Sine, Frequency = 180f, EndFrequency = 35f, Duration = 0.05f,
-            Envelope = new SynthEnvelope(0.001f, 0.08f, 0.25f, 0.15f), Volume = 0.8f,
-        },
-        // The long rolling echo a rifle leaves.
-        new SynthTone
-        {
-            Wave = SynthWaveform.Noise, Frequency = 900f, Duration = 0.05f,
-            Envelope = new SynthEnvelope(0.02f, 0.1f, 0.3f, 0.45f),
-            LowPass = 1200f, LowPassEnd = 250f, Volume = 0.5f, NoiseSeed = 23,
-        });
 
     /// <summary>
     /// A blast built for small speakers too: the weight sits in 80-400 Hz (a laptop plays nothing much

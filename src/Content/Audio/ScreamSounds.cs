@@ -3,53 +3,90 @@ using Flingman.Engine;
 namespace Flingman.Content.Audio;
 
 /// <summary>
-/// Screams as a voice: one buzzing glottal pitch heard through three vowel formant bands, the pitch
-/// cracking upward and falling while the vowel slides from "ah" towards "oh".
+/// Screams as a voice: a glottal pulse train (the vocal folds opening and snapping shut) at a pitch
+/// that cracks upward and falls, heard through three formant resonances of an open "ah" sliding
+/// towards "aa", with breath mixed into the source. The formants are what make a buzz a voice.
 /// </summary>
 internal static class ScreamSounds
 {
-    private readonly record struct Voice(float StartHz, float PeakHz, float EndHz, float Seconds, float VibratoRate);
+    private readonly record struct Voice(float StartHz, float PeakHz, float EndHz, float Seconds, float VibratoRate, int Seed);
 
-    public static AudioClip Scream0() => Scream("scream_0", new Voice(420f, 620f, 330f, 0.75f, 6.5f));
+    // "ah" (F1, F2, F3 with their widths) to "aa": a little darker and more closed by the end.
+    private static readonly (float From, float To, float Width, float Gain)[] formants =
+    [
+        (900f, 780f, 110f, 1f),
+        (1350f, 1200f, 130f, 0.6f),
+        (2850f, 2700f, 180f, 0.55f),
+    ];
 
-    public static AudioClip Scream2() => Scream("scream_2", new Voice(520f, 780f, 440f, 0.6f, 8f));
+    private const float TailSeconds = 0.05f;
 
-    public static AudioClip Scream3() => Scream("scream_3", new Voice(330f, 500f, 250f, 0.9f, 5.5f));
+    public static AudioClip Scream0() => Scream("scream_0", new Voice(420f, 620f, 330f, 0.75f, 6.5f, 71));
+
+    public static AudioClip Scream2() => Scream("scream_2", new Voice(520f, 780f, 440f, 0.6f, 8f, 72));
+
+    public static AudioClip Scream3() => Scream("scream_3", new Voice(330f, 500f, 250f, 0.9f, 5.5f, 73));
 
     private static AudioClip Scream(string name, Voice v)
     {
+        var rate = Synth.DefaultSampleRate;
+        return new AudioClip(name, Synth.SampleCount(v.Seconds + TailSeconds, rate), rate, destination => Render(v, destination, rate));
+    }
+
+    private static void Render(Voice v, Span<float> destination, int rate)
+    {
+        var count = Math.Min(destination.Length, (int)(v.Seconds * rate));
         var rise = v.Seconds * 0.2f;
-        var fall = v.Seconds - rise;
-        var track = new SynthTrack(v.Seconds + 0.2f);
-        // Formant centres of "ah" (F1, F2, F3), each a band of the buzz, sliding down towards "oh".
-        ReadOnlySpan<(float Low, float High, float EndLow, float EndHigh, float Gain)> formants =
-        [
-            (650f, 1000f, 450f, 700f, 1f),
-            (1100f, 1500f, 800f, 1100f, 0.6f),
-            (2400f, 3000f, 2200f, 2700f, 0.3f),
-        ];
-        foreach (var f in formants)
+        var random = new SeededRandom(v.Seed);
+        Span<SynthResonator> tract = stackalloc SynthResonator[formants.Length];
+        var phase = 0f;
+        var lastPulse = 0f;
+        var wander = 0f;
+        for (var i = 0; i < count; i++)
         {
-            var band = new SynthTone
-            {
-                Wave = SynthWaveform.Saw, Frequency = v.StartHz, EndFrequency = v.PeakHz, Duration = rise,
-                Envelope = new SynthEnvelope(0.03f, 0f, 1f, 0.01f),
-                LowPass = f.High, HighPass = f.Low, VibratoRate = v.VibratoRate, VibratoDepth = 0.4f, Volume = f.Gain,
-            };
-            track.Add(band);
-            track.Add(band with
-            {
-                Frequency = v.PeakHz, EndFrequency = v.EndHz, Duration = fall,
-                Envelope = new SynthEnvelope(0.01f, fall * 0.3f, 0.7f, 0.18f),
-                LowPass = f.High, LowPassEnd = f.EndHigh, HighPass = (f.Low + f.EndLow) / 2f, VibratoDepth = 0.7f,
-            }, rise);
+            var t = i / (float)rate;
+            var progress = t / v.Seconds;
+            if (i % 32 == 0)
+                for (var k = 0; k < tract.Length; k++)
+                    tract[k].Tune(formants[k].From * MathF.Pow(formants[k].To / formants[k].From, progress), formants[k].Width, rate);
+
+            // The cry: up fast to the top, then a long fall; the vibrato widens as the voice strains.
+            var pitch = t < rise
+                ? v.StartHz * MathF.Pow(v.PeakHz / v.StartHz, t / rise)
+                : v.PeakHz * MathF.Pow(v.EndHz / v.PeakHz, (t - rise) / (v.Seconds - rise));
+            wander += 0.002f * (random.Range(-1f, 1f) - wander);
+            var depth = 0.2f + 0.5f * progress;
+            pitch *= MathF.Pow(2f, (depth * MathF.Sin(MathF.Tau * v.VibratoRate * t) + 6f * wander) / 12f);
+
+            phase += pitch / rate;
+            if (phase >= 1f) phase -= 1f;
+            // The flow through the folds rises, falls faster and stops; the ear hears its slope.
+            var pulse = GlottalFlow(phase);
+            var source = (pulse - lastPulse) * rate / pitch * 0.25f;
+            lastPulse = pulse;
+            source += random.Range(-1f, 1f) * (0.02f + 0.1f * pulse); // breath, strongest while the folds are open
+
+            var voiced = 0f;
+            for (var k = 0; k < tract.Length; k++) voiced += tract[k].Process(source) * formants[k].Gain;
+            destination[i] += voiced * Loudness(t, v.Seconds);
         }
-        // Breath on top keeps it from sounding like an instrument.
-        track.Add(new SynthTone
-        {
-            Wave = SynthWaveform.Noise, Frequency = 14000f, Duration = v.Seconds,
-            Envelope = new SynthEnvelope(0.03f, 0.2f, 0.5f, 0.15f), LowPass = 4000f, HighPass = 1500f, Volume = 0.12f, NoiseSeed = 71,
-        });
-        return track.ToClip(name, 0.9f);
+    }
+
+    // Rosenberg's shape of one cycle of glottal flow: open over 40 %, closing over 20 %, shut for the rest.
+    private static float GlottalFlow(float phase)
+    {
+        if (phase < 0.4f) return 0.5f * (1f - MathF.Cos(MathF.PI * phase / 0.4f));
+        if (phase < 0.6f) return MathF.Cos(MathF.PI * (phase - 0.4f) / 0.4f);
+        return 0f;
+    }
+
+    // In over 30 ms, a swell as the cry peaks, then dying away over its last third.
+    private static float Loudness(float t, float seconds)
+    {
+        var attack = MathF.Min(1f, t / 0.03f);
+        var swell = 0.8f + 0.2f * MathF.Sin(MathF.PI * MathF.Min(1f, t / (seconds * 0.5f)));
+        var fadeFrom = seconds * 0.65f;
+        var fade = t < fadeFrom ? 1f : 1f - (t - fadeFrom) / (seconds - fadeFrom);
+        return attack * swell * fade * fade;
     }
 }

@@ -18,6 +18,7 @@ internal static class SoundLevels
     {
         ["swoosh"] = 0.7f,
         ["gun-shot"] = 0.3f,
+        ["shotgun-shot"] = 0.11f,
         ["rifle-shot-2"] = 0.11f,
         ["explosion"] = 0.45f,
         ["bone-crack"] = 0.17f,

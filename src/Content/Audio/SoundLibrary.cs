@@ -31,8 +31,9 @@ public static class SoundLibrary
     private static readonly (string Name, Func<AudioClip> Make)[] gameplay =
     [
         ("swoosh", GameplaySounds.Swoosh),
-        ("gun-shot", GameplaySounds.GunShot),
-        ("rifle-shot-2", GameplaySounds.RifleShot),
+        ("gun-shot", GunSounds.Pistol),
+        ("shotgun-shot", GunSounds.Shotgun),
+        ("rifle-shot-2", GunSounds.Rifle),
         ("explosion", GameplaySounds.Explosion),
         ("bone-crack", GameplaySounds.BoneCrack),
         ("death-splat", GameplaySounds.DeathSplat),
@@ -61,11 +62,11 @@ public static class SoundLibrary
     {
         _ = runtime;
         foreach (var (name, make) in gameplay)
-            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, () => SynthLoudness.Leveled(make(), SoundLevels.GameplayFileDb(name))));
+            Resources.Register($"{SoundsFolder}/{name}", () => Rendered(name, () => SynthEdges.Finished(make(), SoundLevels.GameplayFileDb(name))));
         foreach (var name in InterfaceSounds.Names)
             Resources.Register($"{InterfaceFolder}/{name}",
-                () => Rendered(name, () => SynthLoudness.Leveled(InterfaceSounds.Make(name), SoundLevels.InterfaceHeardDb)));
-        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, () => SynthLoudness.Leveled(MusicLoop.Make(), SoundLevels.MusicFileDb)));
+                () => Rendered(name, () => SynthEdges.Finished(InterfaceSounds.Make(name), SoundLevels.InterfaceHeardDb)));
+        Resources.Register(MusicPath, () => Rendered(MusicLoop.Name, () => SynthEdges.Finished(MusicLoop.Make(), SoundLevels.MusicFileDb, loop: true)));
         Resources.RegisterTemplate(SoundInstancePath, BuildSoundInstance);
         Resources.RegisterTemplate(SoundManagerPath, BuildSoundManager);
     }

@@ -68,11 +68,29 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private float masterVolume = 1f;
     private bool disposed;
 
+    /// <summary>raylib opens the device in stereo, 32-bit float; its mixed buffers come to us like that.</summary>
+    private const int OutputChannels = 2;
+
+    // The mixed output is one stream, limited on raylib's audio thread; only that thread touches it.
+    private static readonly SynthLimiter outputLimiter = new(Synth.DefaultSampleRate);
+
     public RaylibAudioDevice()
     {
         Raylib.InitAudioDevice();
         HasHardware = Raylib.IsAudioDeviceReady();
         if (!HasHardware) Log.WarnOnce("audio.device", "No sound device: running silently");
+        else Raylib.AttachAudioMixedProcessor(&LimitMixedOutput);
+    }
+
+    /// <summary>
+    /// Every voice summed, on its way to the speakers: two loud sounds at once (a shot over a blast) are
+    /// turned down for a moment here rather than clipped hard by the device.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void LimitMixedOutput(void* buffer, uint frames)
+    {
+        if (buffer is null || frames == 0) return;
+        outputLimiter.Process(new Span<float>(buffer, checked((int)frames * OutputChannels)), OutputChannels);
     }
 
     public bool HasHardware { get; }
@@ -331,6 +349,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             NativeMemory.Free(sounds.WavFile);
         }
         clips.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMixedOutput);
         Raylib.CloseAudioDevice();
     }
 }

@@ -62,29 +62,10 @@ public static class SynthLoudness
             for (var i = 0; i < samples.Length; i++)
             {
                 var x = samples[i] * gain;
-                samples[i] = MathF.Abs(x) <= peak * 0.5f ? x : SoftLimit(x, peak);
+                samples[i] = SynthLimiter.Shape(x, peak, knee: 0.5f);
             }
             measured = ShortTermDb(samples, sampleRate);
         }
         return measured;
-    }
-
-    // Straight below half the peak, then bending smoothly towards the peak and never past it.
-    private static float SoftLimit(float x, float peak)
-    {
-        var knee = peak * 0.5f;
-        var over = (MathF.Abs(x) - knee) / (peak - knee);
-        return MathF.Sign(x) * (knee + (peak - knee) * MathF.Tanh(over));
-    }
-
-    /// <summary>A clip that is <paramref name="clip"/> brought to <paramref name="targetDb"/> when it is synthesised.</summary>
-    public static AudioClip Leveled(AudioClip clip, float targetDb, float peak = 0.98f)
-    {
-        var rate = clip.SampleRate;
-        return new AudioClip(clip.Name, clip.SampleCount, rate, destination =>
-        {
-            clip.CopySamplesTo(destination);
-            Normalise(destination[..clip.SampleCount], rate, targetDb, peak);
-        });
     }
 }

@@ -5,6 +5,8 @@ namespace Flingman.Game;
 public sealed partial class StickmanEnemy
 {
     public const string RifleShotSound = "rifle-shot-2";
+    public const string PistolShotSound = "gun-shot";
+    public const string ShotgunShotSound = "shotgun-shot";
     public const string WeaponLoseIcon = "WeaponLoseIcon";
 
     /// <summary>Health at or below this share of the maximum makes an unarmed enemy go slack.</summary>

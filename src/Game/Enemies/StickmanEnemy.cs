@@ -204,11 +204,18 @@ public sealed partial class StickmanEnemy : Component
             return;
         }
         if (!IsLiving || !weapon.ShootInput()) return;
-        if (weaponType is not (StickmanEnemyWeaponType.Pistol or StickmanEnemyWeaponType.Rifle)) return;
         // Outside a level (a lab) the shots are kept quiet.
         var quiet = !RuntimeOwned.IsLive(levelController) || levelController!.GetGameType() == GameType.none;
+        if (weaponType == StickmanEnemyWeaponType.Shotgun)
+        {
+            // Volume and pitch fixed, not drawn: a draw here would shift every random number after it and change the play.
+            EffectsManager.instance?.PlaySoundOnce(ShotgunShotSound, quiet ? 0.02f : 0.11f, 1f, 0f);
+            return;
+        }
+        if (weaponType is not (StickmanEnemyWeaponType.Pistol or StickmanEnemyWeaponType.Rifle)) return;
         var volume = quiet ? Rng.Range(0.01f, 0.03f) : Rng.Range(0.075f, 0.15f);
-        EffectsManager.instance?.PlaySoundOnce(RifleShotSound, volume, Rng.Range(0.8f, 1.2f), 0f);
+        var clip = weaponType == StickmanEnemyWeaponType.Pistol ? PistolShotSound : RifleShotSound;
+        EffectsManager.instance?.PlaySoundOnce(clip, volume, Rng.Range(0.8f, 1.2f), 0f);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public sealed class SoundLevelTests(ITestOutputHelper output)
     // The volume each gameplay clip is played at: the middle of the range its callers draw from.
     private static readonly (string Name, float Volume)[] gameplay =
     [
-        ("swoosh", 0.7f), ("gun-shot", 0.3f), ("rifle-shot-2", 0.11f), ("explosion", 0.45f),
+        ("swoosh", 0.7f), ("gun-shot", 0.3f), ("shotgun-shot", 0.11f), ("rifle-shot-2", 0.11f), ("explosion", 0.45f),
         ("bone-crack", 0.17f), ("death-splat", 0.2f), ("SlowmotionIn", SlowmotionManager.SoundVolume),
         ("SlowmotionOut", SlowmotionManager.SoundVolume), ("scream_0", 0.2f), ("scream_2", 0.2f), ("scream_3", 0.2f),
         ("impact_0", 0.2f), ("impact_1", 0.2f), ("impact_2", 0.2f),

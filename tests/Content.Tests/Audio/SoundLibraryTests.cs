@@ -10,7 +10,7 @@ public sealed class SoundLibraryTests
     public static TheoryData<string> SoundPaths()
     {
         var data = new TheoryData<string>();
-        foreach (var name in new[] { "swoosh", "gun-shot", "rifle-shot-2", "explosion", "bone-crack", "death-splat",
+        foreach (var name in new[] { "swoosh", "gun-shot", "shotgun-shot", "rifle-shot-2", "explosion", "bone-crack", "death-splat",
                      "SlowmotionIn", "SlowmotionOut", "scream_0", "scream_2", "scream_3" })
             data.Add($"Sounds/{name}");
         foreach (var name in SoundLibrary.ImpactNames) data.Add($"Sounds/{name}");

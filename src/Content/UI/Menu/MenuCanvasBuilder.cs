@@ -35,7 +35,8 @@ internal static class MenuCanvasBuilder
         dim.GameObject.SetActive(false);
         menu.backgroundCanvas = dim.GameObject;
 
-        var levels = Node("Levels", root, Center, Vector2.Zero, new Vector2(ListWidth + 100, 960));
+        // 24 more than the cards need: the chosen card's ring reaches 11 past its edges, and the list clips at its own.
+        var levels = Node("Levels", root, Center, Vector2.Zero, new Vector2(ListWidth + 124, 960));
         Fill(levels, Cream, Card, raycast: true);
         levels.GameObject.SetActive(false);
         menu.levelGroup = levels.GameObject;

@@ -24,14 +24,14 @@ public sealed class ReelSaveTests
         Assert.True(LevelSolutionFiles.TryLoadShipped(ReelLevel, out var script, out _));
         var reels = new ReelAdProvider(game.Runtime, _ => new Reel(ReelLevel, script), () => ads.reelOverlay) { RewardedLength = 40f };
         ads.UseProvider(reels);
-        Step(game, 3);
+        game.Step(3);
 
         var answers = new List<TYPEADS>();
         ads.showVideoReward(answers.Add);
         var won = false;
         for (var frame = 0; frame < 60 * 45 && answers.Count == 0; frame++)
         {
-            Step(game, 1);
+            game.Step(1);
             if (SceneManager.ActiveSceneName == ReelLevel && GameControllerBase.instance?.gameResult == GameResult.win) won = true;
         }
 
@@ -60,15 +60,6 @@ public sealed class ReelSaveTests
             Assert.True(LevelSceneName.TryParse(reel.Scene, out var type, out var id));
             Assert.False(type == LevelSceneName.RunningType && id < 5, reel.Scene);
             Assert.NotEqual(0, id);
-        }
-    }
-
-    private static void Step(FreshGame game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Clock.Advance(1 / 60.0);
-            game.Runtime.Tick();
         }
     }
 }

@@ -11,15 +11,6 @@ namespace Flingman.Content.Tests.UI;
 [Collection("Content runtime")]
 public sealed class LongLevelListTests
 {
-    private static void Step(FreshGame game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Clock.Advance(1 / 60.0);
-            game.Runtime.Tick();
-        }
-    }
-
     private static bool RowInView(MenuLevelButtonsGroup list, int row)
     {
         var scroller = list.scroller!;
@@ -38,19 +29,19 @@ public sealed class LongLevelListTests
         GameStore.Current.SetInt(SerializedGameData.GetDestroyFormat(ids[current]), (int)MenuLevelButtonState.unlocked);
         game.Runtime.MakeCurrent();
         Assert.True(SceneManager.LoadScene(MenuScene.Name));
-        Step(game, 3);
+        game.Step(3);
         var menu = MenuCanvas.instance!;
         var list = menu.destroyButtonsGroup!;
         var currentRow = current / MenuLevelRows.PerRow;
         Assert.False(RowInView(list, 0) && RowInView(list, currentRow), "the list fits the screen; this needs a longer one");
 
         menu.ActivateModeDestroy();
-        Step(game, 90);
+        game.Step(90);
         Assert.Equal(ids[current], list.HighlightedId);
         Assert.True(RowInView(list, currentRow), $"row {currentRow} of level {ids[current]} is out of view at {list.scroller!.ScrollPosition}");
 
         for (var i = 0; i <= currentRow; i++) list.MoveHighlight(0, -1);
-        Step(game, 30);
+        game.Step(30);
         Assert.True(RowInView(list, 0));
         Assert.False(RowInView(list, currentRow));
     }

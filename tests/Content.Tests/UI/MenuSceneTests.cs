@@ -7,28 +7,11 @@ namespace Flingman.Content.Tests.UI;
 [Collection("Content runtime")]
 public sealed class MenuSceneTests
 {
-    private static void Step(FreshGame game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Clock.Advance(1 / 60.0);
-            game.Runtime.Tick();
-        }
-    }
-
-    private static void Tap(FreshGame game, Key key)
-    {
-        game.Runtime.Input.Inject.Keys[(int)key] = true;
-        Step(game, 1);
-        game.Runtime.Input.Inject.Keys[(int)key] = false;
-        Step(game, 1);
-    }
-
     private static MenuCanvas OpenMenu(FreshGame game)
     {
         game.Runtime.MakeCurrent();
         Assert.True(SceneManager.LoadScene(MenuScene.Name));
-        Step(game, 3);
+        game.Step(3);
         return MenuCanvas.instance!;
     }
 
@@ -38,7 +21,7 @@ public sealed class MenuSceneTests
         using var game = new FreshGame();
         game.Runtime.MakeCurrent();
         game.Runtime.Scenes.Load(StartupScene.Name);
-        Step(game, 120);
+        game.Step(120);
         Assert.Equal(MenuScene.Name, SceneManager.ActiveSceneName);
         Assert.NotNull(MenuCanvas.instance);
         var controller = Assert.IsType<MainMenuGC>(GameControllerBase.instance);
@@ -59,7 +42,7 @@ public sealed class MenuSceneTests
         Assert.Null(menu.LoadingScene);
         Assert.True(menu.HandleButtonClick(shipped[0], LevelSceneName.RunningType));
         Assert.Equal("Parkour_" + shipped[0], menu.LoadingScene);
-        Step(game, 70);
+        game.Step(70);
         Assert.Equal("Parkour_" + shipped[0], SceneManager.ActiveSceneName);
     }
 
@@ -71,27 +54,27 @@ public sealed class MenuSceneTests
         GameStore.Current.SetInt(SerializedGameData.GetRunningFormat(1), 1);
         var menu = OpenMenu(game);
 
-        Tap(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.True(menu.LevelsOpen);
         var list = menu.ActiveList!;
         Assert.Same(menu.runningButtonsGroup, list);
         Assert.Equal(1, list.HighlightedId); // the level the player is on
-        Tap(game, Key.Left);
+        game.Tap(Key.Left);
         Assert.Equal(0, list.HighlightedId);
-        Tap(game, Key.Left);
+        game.Tap(Key.Left);
         Assert.Equal(0, list.HighlightedId); // the row's edge holds
-        Tap(game, Key.Down);
+        game.Tap(Key.Down);
         Assert.Equal(list.levelIds[4], list.HighlightedId);
-        Tap(game, Key.Enter);
+        game.Tap(Key.Enter);
         Assert.Null(menu.LoadingScene); // locked
 
-        Tap(game, Key.Escape);
-        Step(game, 30);
+        game.Tap(Key.Escape);
+        game.Step(30);
         Assert.False(menu.LevelsOpen);
-        Tap(game, Key.Enter);
-        Tap(game, Key.Up);
-        Tap(game, Key.Right);
-        Tap(game, Key.Enter);
+        game.Tap(Key.Enter);
+        game.Tap(Key.Up);
+        game.Tap(Key.Right);
+        game.Tap(Key.Enter);
         Assert.Equal("Parkour_1", menu.LoadingScene);
     }
 }

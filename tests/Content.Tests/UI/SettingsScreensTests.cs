@@ -7,23 +7,6 @@ namespace Flingman.Content.Tests.UI;
 [Collection("Content runtime")]
 public sealed class SettingsScreensTests
 {
-    private static void Step(FreshGame game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Clock.Advance(1 / 60.0);
-            game.Runtime.Tick();
-        }
-    }
-
-    private static void Tap(FreshGame game, Key key)
-    {
-        game.Runtime.Input.Inject.Keys[(int)key] = true;
-        Step(game, 1);
-        game.Runtime.Input.Inject.Keys[(int)key] = false;
-        Step(game, 1);
-    }
-
     private static void CloseScreens()
     {
         if (SettingsScreen.instance is { } settings) EngineObject.DestroyImmediate(settings.GameObject);
@@ -39,10 +22,10 @@ public sealed class SettingsScreensTests
         try
         {
             Assert.True(SceneManager.LoadScene(MenuScene.Name));
-            Step(game, 3);
+            game.Step(3);
             var menu = MenuCanvas.instance!;
 
-            Tap(game, Key.Escape);
+            game.Tap(Key.Escape);
             var screen = SettingsScreen.instance!;
             Assert.True(SettingsScreen.IsOpen);
             Assert.True(screen.generalPage!.ActiveSelf);
@@ -53,14 +36,14 @@ public sealed class SettingsScreensTests
             Assert.Equal("100 %", screen.sliders[0].valueText!.Content);
             Assert.All(new[] { screen.settingManager!.rateButton, screen.settingManager.feedbackButton }, b => Assert.False(b!.ActiveSelf));
 
-            Tap(game, Key.Enter); // the menu takes no key under the settings
+            game.Tap(Key.Enter); // the menu takes no key under the settings
             Assert.False(menu.LevelsOpen);
-            Tap(game, Key.Tab);
+            game.Tap(Key.Tab);
             Assert.True(screen.controlsPage!.GameObject.ActiveInHierarchy);
             Assert.Equal(3 * ControlBindings.ActionCount, screen.controlsPage.buttons.Count);
             Assert.Equal("SPACE", screen.controlsPage.buttons[0].label!.Content);
 
-            Tap(game, Key.Escape);
+            game.Tap(Key.Escape);
             Assert.False(SettingsScreen.IsOpen);
             Assert.False(menu.LevelsOpen);
         }
@@ -78,18 +61,18 @@ public sealed class SettingsScreensTests
         try
         {
             Assert.True(SceneManager.LoadScene("Parkour_1"));
-            Step(game, 30);
-            Tap(game, Key.Escape);
+            game.Step(30);
+            game.Tap(Key.Escape);
             Assert.True(PauseScreen.IsOpen);
             Assert.True(GamePause.IsPaused);
 
             PauseScreen.instance!.OpenSettings();
-            Step(game, 1);
-            Tap(game, Key.Escape);
+            game.Step(1);
+            game.Tap(Key.Escape);
             Assert.False(SettingsScreen.IsOpen);
             Assert.True(PauseScreen.IsOpen);
 
-            Tap(game, Key.Escape);
+            game.Tap(Key.Escape);
             Assert.False(PauseScreen.IsOpen);
             Assert.False(GamePause.IsPaused);
             Assert.Equal(1f, Time.TimeScale);

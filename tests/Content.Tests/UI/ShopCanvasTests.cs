@@ -11,28 +11,11 @@ public sealed class ShopCanvasTests
     {
     }
 
-    private static void Step(FreshGame game, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            game.Clock.Advance(1 / 60.0);
-            game.Runtime.Tick();
-        }
-    }
-
-    private static void Tap(FreshGame game, Key key)
-    {
-        game.Runtime.Input.Inject.Keys[(int)key] = true;
-        Step(game, 1);
-        game.Runtime.Input.Inject.Keys[(int)key] = false;
-        Step(game, 1);
-    }
-
     private static void Load(FreshGame game, string scene)
     {
         game.Runtime.MakeCurrent();
         Assert.True(SceneManager.LoadScene(scene));
-        Step(game, 3);
+        game.Step(3);
     }
 
     [Fact]
@@ -46,7 +29,7 @@ public sealed class ShopCanvasTests
         Assert.False(menu.shopButton!.ActiveSelf);
         menu.ActivateOutfitCanvasManager(true);
         menu.ButtonMoreCoin();
-        Step(game, 30);
+        game.Step(30);
         Assert.False(menu.shopManager.IsActivate());
 
         Load(game, "Parkour_0");
@@ -56,7 +39,7 @@ public sealed class ShopCanvasTests
         Assert.IsType<LevelRatingPrompt>(GameFlowHooks.RatingPrompt);
         hub.ActivateOutfitCanvasManager(true);
         hub.ActivateStuntShopManager(true);
-        Step(game, 30);
+        game.Step(30);
         Assert.Single(GameObject.FindObjectsOfType<ShopManager>());
         Assert.NotNull(hub.voteDialog);
         Assert.False(hub.shopManager!.IsActivate());
@@ -76,18 +59,18 @@ public sealed class ShopCanvasTests
         frame.SetPanel(ShopManager.State.outfit, panel);
 
         menu.OpenFirstShopPanel();
-        Step(game, 30);
+        game.Step(30);
         Assert.True(frame.IsActivate());
         Assert.True(panel.IsShowing);
         Assert.False(menu.mainGroup!.ActiveSelf);
 
         // Enter would open a mode list behind the shop; the shop keeps it.
-        Tap(game, Key.Enter);
-        Step(game, 30);
+        game.Tap(Key.Enter);
+        game.Step(30);
         Assert.False(menu.LevelsOpen);
 
-        Tap(game, Key.Escape);
-        Step(game, 30);
+        game.Tap(Key.Escape);
+        game.Step(30);
         Assert.False(frame.IsActivate());
         Assert.False(panel.IsShowing);
         Assert.True(menu.mainGroup.ActiveSelf);
@@ -108,11 +91,11 @@ public sealed class ShopCanvasTests
         frame.SetPanel(ShopManager.State.pose, panel);
 
         hub.ActivateStuntShopManager(true);
-        Step(game, 30);
+        game.Step(30);
         Assert.True(frame.IsActivate());
         Assert.False(hub.inGameCanvasController!.GameObject.ActiveSelf);
         panel.Activate(false);
-        Step(game, 30);
+        game.Step(30);
         Assert.False(frame.IsActivate());
         Assert.True(hub.inGameCanvasController.GameObject.ActiveSelf);
 
@@ -121,10 +104,10 @@ public sealed class ShopCanvasTests
         // Shown anyway (a build that has a page), the level's dialog answers and the step goes on.
         var steps = 0;
         GameFlowHooks.RatingPrompt!.Show(() => steps++);
-        Step(game, 30);
+        game.Step(30);
         Assert.True(hub.voteDialog!.IsShowing);
         hub.voteDialog.VoteGPNo();
-        Step(game, 30);
+        game.Step(30);
         Assert.Equal(1, steps);
     }
 }

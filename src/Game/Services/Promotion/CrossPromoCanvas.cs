@@ -160,7 +160,8 @@ public sealed partial class CrossPromoCanvas : Component
         if (developer is not null) developer.Content = package.app.developer;
     }
 
-    private static Sprite? Picture(Texture? texture) => texture is null ? null : Sprite.Image(texture, new System.Numerics.Vector2(100, 100));
+    private static Sprite? Picture(Texture? texture) =>
+        texture is null ? null : Sprite.Image(texture, new System.Numerics.Vector2(Math.Max(1, texture.Width), Math.Max(1, texture.Height)));
 
     private static void Wire(Button? button, Action action)
     {

@@ -10,8 +10,19 @@ public sealed record CrossPromoLaunchPackage(CrossPromoApp app, Texture? appIcon
     {
         var page = StoreId.StorePage(storePageBase, app.targetAppBundleID);
         if (page is null) return null;
-        var icon = Texture.FromEncoded(pictures.Icon);
-        var image = pictures.Image is null ? null : Texture.FromEncoded(pictures.Image);
-        return new CrossPromoLaunchPackage(app, icon, image, page);
+        var image = pictures.Image is null ? null : Picture(pictures.Image);
+        return new CrossPromoLaunchPackage(app, Picture(pictures.Icon), image, page);
+    }
+
+    // The size comes from the checked header, so the panel can keep the picture's shape before the renderer decodes it.
+    private static Texture Picture(byte[] png)
+    {
+        var texture = Texture.FromEncoded(png);
+        if (PromoPicture.Check(png, int.MaxValue, int.MaxValue, out var width, out var height, out _))
+        {
+            texture.Width = width;
+            texture.Height = height;
+        }
+        return texture;
     }
 }

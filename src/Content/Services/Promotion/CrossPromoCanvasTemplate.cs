@@ -86,8 +86,8 @@ public static class CrossPromoCanvasTemplate
     /// <summary>The framed picture (the still, or the video's place), on a dark mat so any picture reads.</summary>
     private static Image Picture(RectTransform card, bool vertical)
     {
-        var at = vertical ? new Vector2(0, 130) : new Vector2(-330, 10);
-        var size = vertical ? new Vector2(860, 560) : new Vector2(820, 620);
+        var at = vertical ? new Vector2(0, 170) : new Vector2(-330, 10);
+        var size = vertical ? new Vector2(860, 500) : new Vector2(820, 620);
         var mat = Node("Mat", card, Center, at, size + new Vector2(24, 24));
         Fill(mat, Ink, Chip);
         var holder = Node("Picture", mat, Center, Vector2.Zero, size);
@@ -98,16 +98,16 @@ public static class CrossPromoCanvasTemplate
 
     private static (Image icon, Text name, Text developer) Credits(RectTransform card, bool vertical)
     {
-        var iconAt = vertical ? new Vector2(-330, -270) : new Vector2(240, 170);
+        var iconAt = vertical ? new Vector2(-330, -200) : new Vector2(240, 170);
         var iconFrame = Node("Icon frame", card, Center, iconAt, new Vector2(190, 190));
         Fill(iconFrame, Color.White, Card);
         var iconNode = Node("App icon", iconFrame, Center, Vector2.Zero, new Vector2(164, 164));
         var icon = Fill(iconNode, Color.White);
         icon.PreserveAspect = true;
 
-        var textAt = vertical ? new Vector2(110, -240) : new Vector2(470, 60);
+        var textAt = vertical ? new Vector2(110, -170) : new Vector2(470, 60);
         var textWidth = vertical ? 640f : 620f;
-        var nameNode = Node("App name", card, Center, textAt + (vertical ? new Vector2(0, 0) : new Vector2(0, 0)), new Vector2(textWidth, 80));
+        var nameNode = Node("App name", card, Center, textAt, new Vector2(textWidth, 80));
         var name = Label(nameNode, "", 58, Ink, vertical ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, "Name");
         var devNode = Node("Developer", card, Center, textAt + new Vector2(0, -64), new Vector2(textWidth, 50));
         var developer = Label(devNode, "", 32, InkSoft, vertical ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter, "Developer");
@@ -121,8 +121,8 @@ public static class CrossPromoCanvasTemplate
 
     private static (Button open, Button close) Buttons(RectTransform card, bool vertical)
     {
-        var openAt = vertical ? new Vector2(0, 110) : new Vector2(390, 120);
-        var (open, _, _) = ShopStyle.PillButton("Open", card, vertical ? new Vector2(0.5f, 0) : new Vector2(0.5f, 0), openAt,
+        var openAt = vertical ? new Vector2(0, 90) : new Vector2(390, 120);
+        var (open, _, _) = ShopStyle.PillButton("Open", card, new Vector2(0.5f, 0), openAt,
             new Vector2(480, 130), Teal, TealDeep, "GET IT");
         var close = ShopStyle.CloseButton(card, TopRight, new Vector2(-20, -20));
         return (open, close);

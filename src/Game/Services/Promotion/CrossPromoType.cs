@@ -1,0 +1,8 @@
+namespace Flingman.Game;
+
+/// <summary>What the panel shows; written by name in the promotion file.</summary>
+public enum CrossPromoType
+{
+    interstitial = 0,
+    video = 1,
+}

@@ -29,6 +29,8 @@ internal static class MenuCanvasBuilder
         menu.mainGroup = BuildMain(root, menu, keys).GameObject;
         menu.shopButton = ShopButton(menu.mainGroup.GetComponent<RectTransform>()!, menu);
         menu.shopManager = PlaceShop();
+        Rewards.Achievements.AchievementsMenu.Place(menu.mainGroup.GetComponent<RectTransform>()!);
+        Rewards.GiftBox.GiftBoxMenu.Place(menu.mainGroup.GetComponent<RectTransform>()!);
 
         var dim = Stretch("Background", root);
         Fill(dim, Ink.WithAlpha(0.55f), raycast: true);

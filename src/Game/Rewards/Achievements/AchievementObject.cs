@@ -21,6 +21,8 @@ public sealed class AchievementObject : Component
     public GameObject? noClaim;
     public GameObject? claim;
     public GameObject? completed;
+    /// <summary>The track's picture; rows change tracks as their order changes.</summary>
+    public VectorIcon? icon;
     private Achievement? achievement;
 
     public Achievement? Shown => achievement;
@@ -34,6 +36,7 @@ public sealed class AchievementObject : Component
         noClaim?.SetActive(false);
         claim?.SetActive(false);
         completed?.SetActive(false);
+        if (icon is not null) icon.Kind = IconOf(track.speciesAchievement);
         var mission = track.ShownMission;
         var target = mission?.targetAchievement ?? 0;
         var progress = track.currentAchievement;
@@ -50,6 +53,14 @@ public sealed class AchievementObject : Component
         };
         look?.SetActive(true);
     }
+
+    public static VectorIconKind IconOf(SpecieAchievement track) => track switch
+    {
+        SpecieAchievement.RunEnd => VectorIconKind.Run,
+        SpecieAchievement.KillEnd => VectorIconKind.Target,
+        SpecieAchievement.BuyOutfit => VectorIconKind.Heart,
+        _ => VectorIconKind.StuntPose,
+    };
 
     /// <summary>The row's claim button: the reward popup for the track's waiting mission.</summary>
     public void ButtonCollect()

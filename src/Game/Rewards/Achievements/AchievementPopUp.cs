@@ -19,6 +19,8 @@ public sealed partial class AchievementPopUp : Component
     /// <summary>The popup itself: a dimming image whose first child is the window.</summary>
     public GameObject? window;
     public GameObject? notification;
+    /// <summary>Where the rows come from; the live progress unless a lab shows made-up tracks.</summary>
+    public Func<IReadOnlyList<Achievement>>? trackSource;
 
     public static AchievementPopUp? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
@@ -54,7 +56,8 @@ public sealed partial class AchievementPopUp : Component
     public void LoadData()
     {
         listAchievements.Clear();
-        listAchievements.AddRange(AchievementsDictionary.ListAchievement());
+        if (trackSource is not null) listAchievements.AddRange(trackSource());
+        else listAchievements.AddRange(AchievementsDictionary.ListAchievement());
         Init();
     }
 

@@ -34,8 +34,16 @@ public sealed class GiftBoxButton : Component
     protected override void Update()
     {
         if (face is null || !face.ActiveSelf) return;
-        if (GameControllerBase.instance is { } level && level.GetGameState() != GameState.before_start && !GiftBoxPopup.IsOpen)
+        // The menu's own stickman has a controller too; only a level (it has a canvas manager) hides the gift.
+        if (CanvasManager.instance is not null && GameControllerBase.instance is { } level && level.GetGameState() != GameState.before_start && !GiftBoxPopup.IsOpen)
             face.SetActive(false);
+    }
+
+    /// <summary>Places the gift box in a level while the gift is still to be won.</summary>
+    public static void PlaceInLevel()
+    {
+        if (!IsOffered() || !Resources.Exists(GiftBoxPopup.ResourcePath)) return;
+        if (Resources.Load<GameObject>(GiftBoxPopup.ResourcePath) is { } template) Instantiate(template);
     }
 
     /// <summary>The button's click: the gift box opens.</summary>

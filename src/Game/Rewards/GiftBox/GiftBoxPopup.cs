@@ -11,6 +11,7 @@ namespace Flingman.Game;
 /// </summary>
 public sealed class GiftBoxPopup : Component
 {
+    public const string ResourcePath = "UI/GiftBoxCanvas";
     public const string NoCatalogueNote = "The outfit could not be handed over just now. The gift waits for you.";
 
     private static GiftBoxPopup? _instance;
@@ -134,7 +135,8 @@ public sealed class GiftBoxPopup : Component
         else ShowRewardPage();
     }
 
-    private void ShowRewardPage()
+    /// <summary>Turns to the reward page (a lab shows it without a video).</summary>
+    public void ShowRewardPage()
     {
         group1?.GameObject.SetActive(false);
         child = group2;

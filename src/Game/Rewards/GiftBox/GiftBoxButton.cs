@@ -42,6 +42,8 @@ public sealed class GiftBoxButton : Component
     /// <summary>Places the gift box in a level while the gift is still to be won.</summary>
     public static void PlaceInLevel()
     {
+        // An advert's reel plays levels on a save of its own; it offers nothing.
+        if (AdsManager.Instance?.IsShowingAd == true) return;
         if (!IsOffered() || !Resources.Exists(GiftBoxPopup.ResourcePath)) return;
         if (Resources.Load<GameObject>(GiftBoxPopup.ResourcePath) is { } template) Instantiate(template);
     }

@@ -5,13 +5,13 @@ using Flingman.Game;
 namespace Flingman.Content.UI.Rewards.Achievements;
 
 /// <summary>
-/// "achievements-lab": the achievement list over a plain backdrop with made-up progress (one track
+/// "missions-lab": the achievement list over a plain backdrop with made-up progress (one track
 /// ready, two under way, one finished), never the player's own; "-reward" opens the reward popup of the
 /// ready track, "-video" its page after a watched video. Space moves on.
 /// </summary>
 public static class AchievementsLabScene
 {
-    public const string SceneName = "achievements-lab";
+    public const string SceneName = "missions-lab";
 
     public static readonly string[] States = { "list", "reward", "video" };
 

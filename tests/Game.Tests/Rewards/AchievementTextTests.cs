@@ -42,10 +42,9 @@ public sealed class AchievementTextTests
         Assert.Equal(expected, new[] { tracks[0].currentMission, tracks[0].currentAchievement, tracks[1].currentMission, tracks[1].currentAchievement });
         Assert.All(tracks, t => Assert.Equal(3, t.missions.Count));
         Assert.All(tracks, t => Assert.Equal(Enumerable.Range(0, 3).Select(i => i < t.currentMission), t.missions.Select(m => m.missionComplete)));
-        Assert.Single(log, l => l.StartsWith("Stored achievements mended", StringComparison.Ordinal));
+        Assert.True(log.Count(l => l.StartsWith("Stored achievements mended", StringComparison.Ordinal)) == 1, what);
         var stored = world.Store.GetString(AchievementsDictionary.StoreKey);
         Assert.Empty(Reread(stored));
-        Assert.True(what.Length > 0);
     }
 
     [Fact]

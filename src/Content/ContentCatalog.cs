@@ -35,6 +35,8 @@ public static class ContentCatalog
         UI.Settings.SettingsContent.Register();
         Services.ServicesContent.Register(runtime);
         Services.Promotion.PromotionContent.Register(runtime);
+        UI.Rewards.Achievements.AchievementsContent.Register(runtime);
+        UI.Rewards.GiftBox.GiftBoxContent.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.
         LevelTemplates.Allow(Game.InGameCanvasController.ResourcePath, maxPerLevel: 1);
     }

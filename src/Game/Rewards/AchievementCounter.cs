@@ -6,10 +6,6 @@ namespace Flingman.Game;
 /// </summary>
 public static class AchievementCounter
 {
-    /// <summary>Counts one step of <paramref name="track"/> (nothing past the track's last mission).</summary>
-    public static void Count(SpecieAchievement track)
-    {
-        // The achievement tracks are not built yet; until then a step counts for nothing.
-        _ = track;
-    }
+    /// <summary>Counts one step of <paramref name="track"/> and saves it (nothing past the track's last mission).</summary>
+    public static void Count(SpecieAchievement track) => AchievementsDictionary.Count(track);
 }

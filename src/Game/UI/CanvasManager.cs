@@ -83,6 +83,7 @@ public sealed class CanvasManager : Component
         ReportLevelStart(controller, type);
         if (controller is not null) hud.SetLifesCount(controller.playerLifesCount, controller.maxPlayerLifesCount);
         hud.UpdateStuntsValues();
+        GiftBoxButton.PlaceInLevel();
     }
 
     private static void ReportLevelStart(GameControllerBase? controller, GameType type)

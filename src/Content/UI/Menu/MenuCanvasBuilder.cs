@@ -30,6 +30,8 @@ internal static class MenuCanvasBuilder
         menu.shopButton = ShopButton(menu.mainGroup.GetComponent<RectTransform>()!, menu);
         menu.shopManager = PlaceShop();
         Services.Promotion.PromotionContent.PlaceInMenu(menu.mainGroup.GetComponent<RectTransform>()!);
+        Rewards.Achievements.AchievementsMenu.Place(menu.mainGroup.GetComponent<RectTransform>()!);
+        Rewards.GiftBox.GiftBoxMenu.Place(menu.mainGroup.GetComponent<RectTransform>()!);
 
         var dim = Stretch("Background", root);
         Fill(dim, Ink.WithAlpha(0.55f), raycast: true);

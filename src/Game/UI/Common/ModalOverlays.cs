@@ -18,6 +18,7 @@ public static class ModalOverlays
         if (VoteDialog.instance is { IsShowing: true }) return true;
         if (DialogWindow.instance is { IsShowing: true }) return true;
         if (CrossPromoCanvas.instance is { IsShowing: true }) return true;
+        if (AchievementPopUp.IsOpen || GiftBoxPopup.IsOpen) return true;
         return MessengManager.instance is { IsShowing: true };
     }
 

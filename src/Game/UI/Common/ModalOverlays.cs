@@ -17,6 +17,7 @@ public static class ModalOverlays
         if (ShopManager.instance is { } shop && shop.IsActivate()) return true;
         if (VoteDialog.instance is { IsShowing: true }) return true;
         if (DialogWindow.instance is { IsShowing: true }) return true;
+        if (ConsentDialog.IsOpen) return true;
         return MessengManager.instance is { IsShowing: true };
     }
 

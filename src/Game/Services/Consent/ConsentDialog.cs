@@ -69,6 +69,7 @@ public sealed class ConsentDialog : Component
         ShowHighlight();
         root!.SetActive(true);
         Enabled = true;
+        ConsentPrompt.MarkShown();
         Log.Info("Asking the player about analytics");
     }
 

@@ -12,7 +12,7 @@ public static class ServicesContent
         ReelLabScene.Register(runtime);
     }
 
-    /// <summary>Made once by the first scene; both outlive scene loads.</summary>
+    /// <summary>Made once by the first scene; all of them outlive scene loads.</summary>
     public static void CreateCompanions()
     {
         // The configuration first: the ads manager asks it for its schedule as soon as analytics wake.

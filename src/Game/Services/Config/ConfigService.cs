@@ -34,7 +34,17 @@ public sealed class ConfigService : Component
     public FetchLimits limits = FetchLimits.Configuration;
 
     /// <summary>What serves now: shipped plus last good until a download ends, then shipped plus its result.</summary>
-    public GameConfiguration Current { get; private set; } = GameConfiguration.Nothing;
+    public GameConfiguration Current
+    {
+        get
+        {
+            Begin();
+            return current;
+        }
+        private set => current = value;
+    }
+
+    private GameConfiguration current = GameConfiguration.Nothing;
 
     /// <summary>True once nothing more is on the way this launch.</summary>
     public bool IsSettled => begun && download is null;
@@ -104,7 +114,7 @@ public sealed class ConfigService : Component
 
     private void Finish(FetchResult result)
     {
-        var keeps = Current.HasRemote ? "the last good copy stays" : "the shipped file serves";
+        var keeps = current.HasRemote ? "the last good copy stays" : "the shipped file serves";
         if (!result.Succeeded)
             Log.Warning($"Configuration not fetched: {result.Failure}; {keeps}");
         else if (ConfigDocument.TryParse(result.Text, out var why) is not { } fresh)

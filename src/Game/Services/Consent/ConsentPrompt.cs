@@ -26,7 +26,7 @@ public static class ConsentPrompt
     public static bool ShownThisRun { get; private set; }
 
     /// <summary>True when the question is due: allowed in this run and not answered in this save, or forced and not shown yet.</summary>
-    public static bool IsDue => !ShownThisRun && (forced || (Allowed && !ConsentStore.IsAsked));
+    public static bool IsDue => forced ? !ShownThisRun : Allowed && !ConsentStore.IsAsked;
 
     /// <summary>The dialog calls this when it opens, so it comes once a run at most.</summary>
     public static void MarkShown() => ShownThisRun = true;

@@ -49,13 +49,16 @@ public sealed class ConsentDialog : Component
     {
         if (!IsShowing)
         {
-            if (!ConsentPrompt.IsDue)
+            // The cheap checks first: this runs every frame of an interactive run until the menu shows up.
+            if (!ConsentPrompt.Allowed && !ConsentPrompt.Forced)
             {
                 // Nothing to ask in this run; a test or a host that allows it later switches this back on.
                 Enabled = false;
                 return;
             }
-            if (MenuIsThere()) Open();
+            if (!MenuIsThere()) return;
+            if (ConsentPrompt.IsDue) Open();
+            else Enabled = false;
             return;
         }
         if (HandleKeys()) ModalOverlays.ConsumeFrame();

@@ -124,8 +124,10 @@ public sealed class ConsentDialog : Component
         if (EngineObject.Alive(noHighlight)) noHighlight!.SetActive(!PointsAtYes);
     }
 
+    // Never during an advert's reel: it plays on a save of its own, which must not take the answer.
     private static bool MenuIsThere() =>
         SceneManager.ActiveSceneName == LevelSceneName.MenuScene
+        && AdsManager.Instance is not { IsShowingAd: true }
         && MenuCanvas.instance is not null
         && !SettingsScreen.IsOpen
         && !(ShopManager.instance is { } shop && shop.IsActivate());

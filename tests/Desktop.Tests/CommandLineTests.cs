@@ -206,7 +206,7 @@ public class CommandLineTests
         var (exit, stdout, _) = Run("--help");
 
         Assert.Equal(0, exit);
-        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--seed", "--data-dir", "--screenshot", "--report", "--autoplay", "--input" })
+        foreach (var option in new[] { "--scene", "--headless", "--frames", "--seconds", "--seed", "--data-dir", "--screenshot", "--report", "--autoplay", "--input", "--ask-consent" })
             Assert.Contains(option, stdout);
     }
 

@@ -88,6 +88,7 @@ public static class LaunchCommand
             InputScript = input,
             Script = script,
             UntilMenu = result.GetValue(s.UntilMenu),
+            AskConsent = result.GetValue(s.AskConsent),
             LaunchedAt = launchedAt,
         };
     }

@@ -23,6 +23,16 @@ internal sealed record LaunchOptions
     /// <summary>End the run once the main menu takes keys (the start-up's figures go in the report).</summary>
     public bool UntilMenu { get; init; }
 
+    /// <summary>Ask the analytics question over the menu in this run, whatever kind of run it is.</summary>
+    public bool AskConsent { get; init; }
+
+    /// <summary>
+    /// Only a player at a window can answer the analytics question: bots, replays, measured and limited
+    /// runs never see it, so they play on exactly as they always did.
+    /// </summary>
+    public bool IsInteractive(bool headless) =>
+        !headless && !Autoplay && Script is null && !UntilMenu && Frames is null && Seconds is null;
+
     /// <summary>When the command line started, on the machine's monotonic clock (<see cref="System.Diagnostics.Stopwatch"/>).</summary>
     public long LaunchedAt { get; init; }
 

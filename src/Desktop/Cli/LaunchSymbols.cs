@@ -18,10 +18,11 @@ internal sealed class LaunchSymbols
     public readonly Option<bool> Report = new("--report") { Description = "Print one JSON line of run figures on stdout at exit" };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "The bot plays each level from its recorded solution (Data/Levels/<scene>.solution.json); with --report and no --frames/--seconds the run ends 2 game seconds after the result; without a result in 120 game seconds it fails with result timeout" };
     public readonly Option<bool> UntilMenu = new("--until-menu") { Description = "End the run on the first frame the main menu takes keys; with --report, how long the start-up took and where" };
+    public readonly Option<bool> AskConsent = new("--ask-consent") { Description = "Put the first-start analytics question over the menu in this run even if it is not an interactive window session or the save has an answer (it is answered and stored as usual)" };
     public readonly Option<string?> Input = new("--input") { Description = "Replay a recorded input script (JSON of timed key actions in game seconds); starts in its scene with its seed unless --scene/--seed say otherwise", HelpName = "FILE" };
 
     public RootCommand CreateRoot() => new("Flingman: fling a ragdoll stickman through side-view physics levels.")
     {
-        Scene, Headless, Frames, Seconds, Seed, DataDir, Screenshot, Report, Autoplay, Input, UntilMenu,
+        Scene, Headless, Frames, Seconds, Seed, DataDir, Screenshot, Report, Autoplay, Input, UntilMenu, AskConsent,
     };
 }

@@ -38,6 +38,8 @@ internal sealed class GameSession
             exitCode = LaunchCommand.ExitUsage;
             return null;
         }
+        ConsentPrompt.Allowed = options.AskConsent || options.IsInteractive(headless);
+        ConsentPrompt.Forced = options.AskConsent;
         var runtime = StandardSystems.AddTo(new Runtime(clock));
         ContentCatalog.RegisterAll(runtime);
         Content.UI.Settings.SettingsContent.LoadOutsidePages(AppPaths.StateDirectory);
@@ -124,6 +126,8 @@ internal sealed class GameSession
         GamePause.Resume();
         GameSettings.Window = null;
         OutsideLinks.Opener = null;
+        ConsentPrompt.Allowed = false;
+        ConsentPrompt.Forced = false;
         HostServices.Stop();
     }
 }

@@ -65,59 +65,70 @@ public sealed record AdScheduleConfig
 
     public static AdScheduleConfig Parse(string json)
     {
-        JsonDocument document;
-        try { document = JsonDocument.Parse(json); }
-        catch (JsonException ex)
+        var document = ConfigDocument.TryParse(json, out var why);
+        if (document is null)
         {
-            Log.Warning($"Advert schedule is not JSON ({ex.Message}); the built-in schedule serves");
+            Log.Warning($"Advert schedule is unusable ({why}); the built-in schedule serves");
             return Defaults;
         }
-        using (document)
+        return From(new GameConfiguration(document));
+    }
+
+    /// <summary>
+    /// The schedule from the configuration in force: each value from the top layer that gives a usable one
+    /// (the server's copy, then the shipped file), else its default.
+    /// </summary>
+    public static AdScheduleConfig From(GameConfiguration config)
+    {
+        var d = Defaults;
+        var mode = ReadInt(config, SelectModeKey, d.SelectMode, int.MinValue, int.MaxValue);
+        var time = ReadInt(config, TimeAdsKey, (int)d.TimeAds, 1, int.MaxValue);
+        var min = ReadInt(config, RandomAdsKey, d.RandomMin, 1, int.MaxValue);
+        var max = ReadInt(config, RandomAdsMaxKey, d.RandomMax, 1, int.MaxValue);
+        var pencent = ReadInt(config, ShowPencentKey, d.ShowPencent, 0, 100);
+        if (min > max)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                Log.Warning("Advert schedule is not a JSON object; the built-in schedule serves");
-                return Defaults;
-            }
-            var d = Defaults;
-            var mode = ReadInt(root, SelectModeKey, d.SelectMode, int.MinValue, int.MaxValue);
-            var time = ReadInt(root, TimeAdsKey, (int)d.TimeAds, 1, int.MaxValue);
-            var min = ReadInt(root, RandomAdsKey, d.RandomMin, 1, int.MaxValue);
-            var max = ReadInt(root, RandomAdsMaxKey, d.RandomMax, 1, int.MaxValue);
-            var pencent = ReadInt(root, ShowPencentKey, d.ShowPencent, 0, 100);
-            if (min > max)
-            {
-                Log.Warning($"Advert schedule: {RandomAdsKey} {min} is above {RandomAdsMaxKey} {max}; both fall back to {d.RandomMin} and {d.RandomMax}");
-                min = d.RandomMin;
-                max = d.RandomMax;
-            }
-            return new AdScheduleConfig { SelectMode = mode, TimeAds = time, RandomMin = min, RandomMax = max, ShowPencent = pencent };
+            Log.Warning($"Advert schedule: {RandomAdsKey} {min} is above {RandomAdsMaxKey} {max}; both fall back to {d.RandomMin} and {d.RandomMax}");
+            min = d.RandomMin;
+            max = d.RandomMax;
         }
+        return new AdScheduleConfig { SelectMode = mode, TimeAds = time, RandomMin = min, RandomMax = max, ShowPencent = pencent };
+    }
+
+    private static int ReadInt(GameConfiguration config, string key, int fallback, int lowest, int highest)
+    {
+        var any = false;
+        foreach (var (layer, value) in config.Candidates(key))
+        {
+            any = true;
+            if (TryReadInt(value, lowest, highest, out var number, out var why)) return number;
+            Log.Warning($"Advert schedule: '{key}' of the {layer} configuration {why}; the next source serves");
+        }
+        if (!any) Log.Info($"Advert schedule has no '{key}'; {fallback} serves");
+        else Log.Warning($"Advert schedule: no usable '{key}'; {fallback} serves");
+        return fallback;
     }
 
     // The remote values are whole numbers; a fraction is cut, a numeric string is read as its number.
-    private static int ReadInt(JsonElement root, string key, int fallback, int lowest, int highest)
+    private static bool TryReadInt(JsonElement value, int lowest, int highest, out int result, out string why)
     {
-        if (!root.TryGetProperty(key, out var value))
-        {
-            Log.Info($"Advert schedule has no '{key}'; {fallback} serves");
-            return fallback;
-        }
+        result = 0;
         double number;
         if (value.ValueKind == JsonValueKind.Number) number = value.GetDouble();
         else if (value.ValueKind == JsonValueKind.String
                  && double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)) number = parsed;
         else
         {
-            Log.Warning($"Advert schedule: '{key}' is not a number; {fallback} serves");
-            return fallback;
+            why = "is not a number";
+            return false;
         }
         if (double.IsNaN(number) || number < lowest || number > highest)
         {
-            Log.Warning($"Advert schedule: '{key}' = {number.ToString(CultureInfo.InvariantCulture)} is outside {lowest}..{highest}; {fallback} serves");
-            return fallback;
+            why = $"= {number.ToString(CultureInfo.InvariantCulture)} is outside {lowest}..{highest}";
+            return false;
         }
-        return (int)Math.Truncate(number);
+        why = "";
+        result = (int)Math.Truncate(number);
+        return true;
     }
 }

@@ -125,10 +125,23 @@ public sealed partial class AdsManager
         return true;
     }
 
-    /// <summary>Reads the schedule from its configuration file (the file's values, or the defaults for the bad ones).</summary>
+    /// <summary>
+    /// Takes the schedule from the game's configuration (the server's values over the shipped file's, each
+    /// bad one falling back on its own); a file named in <see cref="configPath"/> is read alone instead.
+    /// While a download is on the way the configuration at hand serves, and the fresh one follows.
+    /// </summary>
     public void initRemoteConfig()
     {
         Log.Info("Fetching data...");
+        if (configPath is null && ConfigService.Instance is { } service)
+        {
+            service.Request(config =>
+            {
+                if (EngineObject.Alive(this)) ApplySchedule(AdScheduleConfig.From(config));
+            });
+            if (!service.IsSettled) ApplySchedule(AdScheduleConfig.From(service.Current));
+            return;
+        }
         ApplySchedule(AdScheduleConfig.LoadFile(configPath ?? AdScheduleConfig.ShippedPath));
     }
 

@@ -2,20 +2,15 @@ namespace Flingman.Game;
 
 /// <summary>
 /// Whether the player has agreed to analytics. It starts off, and nothing is recorded until the player
-/// switches it on (the settings screen's "ANALYTICS" switch reads and sets it here).
+/// agrees, in the first-start question or with the settings screen's "ANALYTICS" switch; both read and
+/// write the one answer in <see cref="ConsentStore"/>.
 /// </summary>
 public static class AnalyticsConsent
 {
+    /// <summary>The switch's key from before the question existed; still written so older saves agree.</summary>
     public const string Key = "analytics-consent";
-    private const int Agreed = 1;
-    private const int Refused = 0;
 
-    public static bool Get() => GameStore.Current.GetInt(Key, Refused) == Agreed;
+    public static bool Get() => ConsentStore.IsAgreed;
 
-    public static void Set(bool agreed)
-    {
-        var store = GameStore.Current;
-        store.SetInt(Key, agreed ? Agreed : Refused);
-        store.Save();
-    }
+    public static void Set(bool agreed) => ConsentStore.Set(agreed);
 }

@@ -10,18 +10,25 @@ namespace Flingman.Game;
 public static class ModalOverlays
 {
     private static long consumedFrame = -1;
+    // A frame number means nothing across runtimes: a later game in the same process counts from 0 again.
+    private static Runtime? consumedIn;
 
     public static bool AnyOpen()
     {
-        if (consumedFrame == Time.FrameCount) return true;
+        if (consumedFrame == Time.FrameCount && ReferenceEquals(consumedIn, Runtime.CurrentOrNull)) return true;
         if (ShopManager.instance is { } shop && shop.IsActivate()) return true;
         if (VoteDialog.instance is { IsShowing: true }) return true;
         if (DialogWindow.instance is { IsShowing: true }) return true;
         if (CrossPromoCanvas.instance is { IsShowing: true }) return true;
         if (AchievementPopUp.IsOpen || GiftBoxPopup.IsOpen) return true;
+        if (ConsentDialog.IsOpen) return true;
         return MessengManager.instance is { IsShowing: true };
     }
 
     /// <summary>The overlays answered a key this frame.</summary>
-    public static void ConsumeFrame() => consumedFrame = Time.FrameCount;
+    public static void ConsumeFrame()
+    {
+        consumedFrame = Time.FrameCount;
+        consumedIn = Runtime.CurrentOrNull;
+    }
 }

@@ -23,6 +23,7 @@ public static class ServicesContent
             online.AddComponent<ConfigService>();
             online.AddComponent<GeoStartup>();
             EngineObject.DontDestroyOnLoad(online);
+            CrossPromotionConfig.ApplyWhenReady(AppPaths.DataDirectory);
         }
         if (ConsentDialog.instance is null) Consent.ConsentDialogTemplate.Build();
         if (AdsManager.Instance is null && Resources.Exists(AdsCanvasTemplate.ResourcePath))

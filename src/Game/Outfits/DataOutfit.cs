@@ -1,0 +1,7 @@
+namespace Flingman.Game;
+
+/// <summary>One row of the shop's list.</summary>
+public sealed class DataOutfit
+{
+    public List<Outfit> outfits = new();
+}

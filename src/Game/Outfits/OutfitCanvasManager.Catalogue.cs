@@ -37,7 +37,8 @@ public sealed partial class OutfitCanvasManager
                 piece.state = OutfitStoredKeys.ReadPieceState(store, piece.outfitItemID);
                 // A worn mark is only what the worn key says; a stored 2 just means owned.
                 if (piece.state == OutfitItemPurchaseState.equiped) piece.state = OutfitItemPurchaseState.unlocked;
-                if (k == 0 && piece.state == OutfitItemPurchaseState.locked) piece.state = OutfitItemPurchaseState.unlocked;
+                // The bare piece, and the empty places of a piece sold alone, have nothing to sell.
+                if (piece.state == OutfitItemPurchaseState.locked && (k == 0 || IsEmpty(piece))) piece.state = OutfitItemPurchaseState.unlocked;
             }
         }
         for (var t = 0; t < items.Count; t++)
@@ -132,6 +133,31 @@ public sealed partial class OutfitCanvasManager
             if (k > 0 && type.itemsData[k].outfitTemplate is { } template) list.Add(template);
         }
         return list;
+    }
+
+    /// <summary>True for a place that holds nothing to wear and costs nothing.</summary>
+    public static bool IsEmpty(OutfitItemData piece) => piece.outfitTemplate is null && piece.price <= 0;
+
+    /// <summary>
+    /// The sets a tab lists, bare first: on the sets tab every set with a piece in each type, on a piece
+    /// tab every set with something to wear there.
+    /// </summary>
+    public List<int> SetsOn(OutfitPart part)
+    {
+        var sets = new List<int>(SetCount);
+        for (var k = 0; k < SetCount; k++)
+        {
+            var listed = k == 0;
+            if (!listed && part == OutfitPart.Full)
+            {
+                listed = true;
+                for (var t = 0; t < items.Count; t++)
+                    if (PieceOrNull(t, k) is not { } piece || IsEmpty(piece)) listed = false;
+            }
+            else if (!listed) listed = PieceOrNull(TabType(part), k) is { } piece && !IsEmpty(piece);
+            if (listed) sets.Add(k);
+        }
+        return sets;
     }
 
     /// <summary>Piece k of type t, or null when the catalogue has none.</summary>

@@ -3,6 +3,7 @@ using Flingman.Engine;
 namespace Flingman.Game;
 
 /// <summary>One piece of the catalogue: its name, stored number, price, state, template and four properties.</summary>
+[DeepCopy]
 public sealed class OutfitItemData
 {
     public string outfitItemName = "";

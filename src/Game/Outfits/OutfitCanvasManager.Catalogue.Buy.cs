@@ -58,7 +58,7 @@ public sealed partial class OutfitCanvasManager
         GameData.Flush();
         UpdateData(k);
         frame?.UpdateMoneyText();
-        AchievementCounter.Count(SpecieAchievement.BuyOutfit);
+        CountOutfitAcquired();
     }
 
     /// <summary>Rewarded videos watched so far for set k.</summary>
@@ -96,7 +96,7 @@ public sealed partial class OutfitCanvasManager
         }
         WearSet(itemId);
         UpdateData(itemId);
-        AchievementCounter.Count(SpecieAchievement.BuyOutfit);
+        CountOutfitAcquired();
     }
 
     /// <summary>A gift: every piece of set k is owned from now on. Nothing is worn.</summary>
@@ -110,7 +110,7 @@ public sealed partial class OutfitCanvasManager
         for (var t = 0; t < items.Count; t++)
             if (PieceOrNull(t, id) is { state: OutfitItemPurchaseState.locked } piece) piece.state = OutfitItemPurchaseState.unlocked;
         SaveData();
-        AchievementCounter.Count(SpecieAchievement.BuyOutfit);
+        CountOutfitAcquired();
     }
 
     /// <summary>A gift put on at once: the player wears set k.</summary>
@@ -127,6 +127,11 @@ public sealed partial class OutfitCanvasManager
             if (PieceOrNull(t, k) is not null) Wear(t, k);
         SaveData();
     }
+
+    /// <summary>Where an acquired outfit is counted; the achievements unless a test listens instead.</summary>
+    internal Action<SpecieAchievement>? achievementStep;
+
+    private void CountOutfitAcquired() => (achievementStep ?? AchievementCounter.Count)(SpecieAchievement.BuyOutfit);
 
     private static int Coins() => GameStore.Current.GetInt(GameData.MoneyKey, 0);
 }

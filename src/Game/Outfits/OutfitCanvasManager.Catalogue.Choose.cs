@@ -17,15 +17,13 @@ public sealed partial class OutfitCanvasManager
             return;
         }
         var putOn = false;
+        // The arms follow the body piece whatever their own state; asked before the body piece goes on.
+        var bodyOwned = PieceOrNull(1, itemID)?.state == OutfitItemPurchaseState.unlocked;
         foreach (var t in TypesOf(outfitPart))
         {
             var type = items[t];
             type.selectedItemID = IdsPerType * t + itemID;
-            var piece = type.itemsData[itemID];
-            // The arms follow the body piece whatever their own state.
-            var owned = t == 2 && outfitPart == OutfitPart.Body
-                ? items[1].itemsData[itemID].state == OutfitItemPurchaseState.unlocked
-                : piece.state == OutfitItemPurchaseState.unlocked;
+            var owned = t == 2 && outfitPart == OutfitPart.Body ? bodyOwned : type.itemsData[itemID].state == OutfitItemPurchaseState.unlocked;
             if (!owned) continue;
             Wear(t, itemID);
             putOn = true;

@@ -10,6 +10,7 @@ namespace Flingman.Content.Outfits;
 /// names, and at the right a whole stickman that wears the chosen set on both models: it is flung by
 /// itself after a moment (Space flings it again, R stands it up, Tab picks the next set), so one
 /// screenshot shows the pieces on the animated model and on the flying physics body.
+/// Across the top, each set's shop picture, drawn from the pieces alone.
 /// "outfit-lab-zoom-N" opens the same lab with the camera close on set N, to judge a piece's drawing.
 /// </summary>
 public static class OutfitLabScene
@@ -20,8 +21,8 @@ public static class OutfitLabScene
 
     private const int PerRow = 6;
     private const float Spacing = 1.7f;
-    private const float TopRowY = 1.2f;
-    private const float BottomRowY = -2.9f;
+    private const float TopRowY = 0.6f;
+    private const float BottomRowY = -3.1f;
 
     private static readonly Color Sky = Color.FromBytes(0xFC, 0xEB, 0xCF);
     private static readonly Color Shelf = Color.FromBytes(0xC9, 0x81, 0x50);
@@ -80,6 +81,7 @@ public static class OutfitLabScene
         controls.holder = holder;
         controls.set = FirstFlungSet;
         controls.label = Label($"{OutfitSets.Name(FirstFlungSet)} (flung)", flungAt);
+        if (zoomOn == 0) cameraObject.AddComponent<OutfitLabPictures>();
         LabScenery.CameraLabel(cameraObject.Transform, new Vector2(0, -4.15f), 0.17f).Text =
             "space: fling the dressed body again   R: stand it up   tab: next set on it";
     }

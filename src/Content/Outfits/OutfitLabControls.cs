@@ -5,7 +5,7 @@ using Flingman.Game;
 namespace Flingman.Content.Outfits;
 
 /// <summary>The outfit lab's flung stickman: dressed like the player, flung by itself once, then on Space.</summary>
-internal sealed class OutfitLabControls : Component
+public sealed class OutfitLabControls : Component
 {
     public const float AutoFlingSeconds = 1.5f;
     private static readonly Vector2 FlingDirection = new(-0.35f, 0.95f);

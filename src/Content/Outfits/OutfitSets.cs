@@ -4,7 +4,7 @@ namespace Flingman.Content.Outfits;
 /// The outfit sets by index (0 is bare), their names, which part types each has, prices and the four
 /// properties of every piece. Sets 1-8 are whole outfits; 9-11 are loose pieces sold alone.
 /// </summary>
-internal static class OutfitSets
+public static class OutfitSets
 {
     public const int Bare = 0;
     public const int Runner = 1;

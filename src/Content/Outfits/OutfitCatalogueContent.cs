@@ -15,13 +15,30 @@ public static class OutfitCatalogueContent
     private static readonly string[] typeNames = { "head", "body", "arms", "legs" };
     private static GameObject?[,]? pieceTemplates;
 
-    public static void Register() => Resources.RegisterTemplate(OutfitCanvasManager.ResourcePath, Build);
+    public const string PiecePathPrefix = "Outfits/Piece/";
 
-    /// <summary>The template of piece k of type t (null for the bare piece and the empty places of loose pieces).</summary>
+    public static void Register()
+    {
+        Resources.RegisterTemplate(OutfitCanvasManager.ResourcePath, Build);
+        for (var k = 1; k < OutfitSets.Count; k++)
+        {
+            for (var t = 0; t < OutfitCanvasManager.TypeCount; t++)
+            {
+                if (!OutfitSets.Has(k, t)) continue;
+                var (set, type) = (k, t);
+                Resources.RegisterTemplate(PiecePath(type, set), () => PieceTemplate(type, set)!);
+            }
+        }
+    }
+
+    public static string PiecePath(int type, int set) => $"{PiecePathPrefix}{type}/{set}";
+
+    /// <summary>The template of piece k of type t, drawn on first use (null for the bare piece and the empty places of loose pieces).</summary>
     public static GameObject? PieceTemplate(int type, int set)
     {
-        var templates = pieceTemplates ??= BuildPieceTemplates();
-        return set >= 0 && set < OutfitSets.Count && type >= 0 && type < OutfitCanvasManager.TypeCount ? templates[set, type] : null;
+        if (set <= 0 || set >= OutfitSets.Count || type < 0 || type >= OutfitCanvasManager.TypeCount || !OutfitSets.Has(set, type)) return null;
+        var templates = pieceTemplates ??= new GameObject?[OutfitSets.Count, OutfitCanvasManager.TypeCount];
+        return templates[set, type] ??= Templates.Build(() => BuildPiece(type, set));
     }
 
     public static GameObject Build() => Templates.Build("OutfitCatalogue", root =>
@@ -67,7 +84,7 @@ public static class OutfitCatalogueContent
                 outfitItemName = OutfitSets.Name(k),
                 outfitItemID = OutfitCanvasManager.IdsPerType * t + k,
                 price = OutfitSets.Price(k, t),
-                outfitTemplate = PieceTemplate(t, k)?.Transform,
+                outfitTemplatePath = OutfitSets.Has(k, t) ? PiecePath(t, k) : "",
             };
             for (var j = 0; j < GameData.outfitItemsPropertiesCount; j++)
                 piece.properties.Add(new OutfitSerializableFloatProperty(names[j], OutfitSets.Property(k, t, j)));
@@ -78,17 +95,11 @@ public static class OutfitCatalogueContent
 
     private static readonly string[] DefaultPropertyNames = { "bulletProtection", "protection", "weight", "agility" };
 
-    private static GameObject?[,] BuildPieceTemplates()
+    private static GameObject BuildPiece(int type, int set) => (type switch
     {
-        var templates = new GameObject?[OutfitSets.Count, OutfitCanvasManager.TypeCount];
-        for (var k = 1; k < OutfitSets.Count; k++)
-        {
-            var set = k;
-            templates[k, 0] = Templates.Build(() => OutfitHeads.Build(set)?.GameObject!);
-            templates[k, 1] = Templates.Build(() => OutfitChests.Build(set)?.GameObject!);
-            templates[k, 2] = Templates.Build(() => OutfitArms.Build(set)?.GameObject!);
-            templates[k, 3] = Templates.Build(() => OutfitLegs.Build(set)?.GameObject!);
-        }
-        return templates;
-    }
+        OutfitSets.HeadType => (OutfitItem?)OutfitHeads.Build(set),
+        OutfitSets.ChestType => OutfitChests.Build(set),
+        OutfitSets.ArmsType => OutfitArms.Build(set),
+        _ => OutfitLegs.Build(set),
+    })!.GameObject;
 }

@@ -22,7 +22,7 @@ public static class OutfitPictures
     public static OutfitPicture Of(OutfitCanvasManager catalogue, OutfitPart part, int setIndex, bool onStickman)
     {
         var templates = new List<Transform?>(OutfitCanvasManager.TypeCount);
-        foreach (var t in OutfitCanvasManager.TypesOf(part)) templates.Add(catalogue.PieceOrNull(t, setIndex)?.outfitTemplate);
+        foreach (var t in OutfitCanvasManager.TypesOf(part)) templates.Add(catalogue.PieceOrNull(t, setIndex)?.Template());
         return OutfitPicture.Of(templates, BareModel, onStickman);
     }
 

@@ -130,13 +130,13 @@ public sealed partial class OutfitCanvasManager
             var type = items[t];
             if (type.itemsData.Length == 0) continue;
             var k = OutfitStoredKeys.ReadWorn(store, t, type) % IdsPerType;
-            if (k > 0 && type.itemsData[k].outfitTemplate is { } template) list.Add(template);
+            if (k > 0 && type.itemsData[k].Template() is { } template) list.Add(template);
         }
         return list;
     }
 
     /// <summary>True for a place that holds nothing to wear and costs nothing.</summary>
-    public static bool IsEmpty(OutfitItemData piece) => piece.outfitTemplate is null && piece.price <= 0;
+    public static bool IsEmpty(OutfitItemData piece) => !piece.HasTemplate && piece.price <= 0;
 
     /// <summary>
     /// The sets a tab lists, bare first: on the sets tab every set with a piece in each type, on a piece

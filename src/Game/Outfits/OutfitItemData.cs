@@ -11,7 +11,29 @@ public sealed class OutfitItemData
     public int price;
     public OutfitItemPurchaseState state;
     public Transform? outfitTemplate;
+
+    /// <summary>
+    /// Where the template is loaded from when <see cref="outfitTemplate"/> is not set: the catalogue only
+    /// builds a piece's drawing when someone wears or shows it, so a level whose player wears nothing pays nothing.
+    /// </summary>
+    public string outfitTemplatePath = "";
     public List<OutfitSerializableFloatProperty> properties = new();
+
+    public bool HasTemplate => outfitTemplate is not null || outfitTemplatePath.Length > 0;
+
+    /// <summary>The piece's template, loaded on first use; null for a place with nothing to wear.</summary>
+    public Transform? Template()
+    {
+        if (outfitTemplate is not null || outfitTemplatePath.Length == 0) return outfitTemplate;
+        if (!Resources.Exists(outfitTemplatePath))
+        {
+            Log.WarnOnce(outfitTemplatePath, $"Outfit piece '{outfitItemName}' ({outfitItemID}) has no template at '{outfitTemplatePath}'; it shows nothing");
+            outfitTemplatePath = "";
+            return null;
+        }
+        outfitTemplate = Resources.Load<GameObject>(outfitTemplatePath)?.Transform;
+        return outfitTemplate;
+    }
 
     /// <summary>Property <paramref name="index"/> (in the order of the game data's names), 0 when the piece lacks it.</summary>
     public float Property(int index)

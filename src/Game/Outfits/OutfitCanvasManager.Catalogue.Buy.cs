@@ -62,7 +62,7 @@ public sealed partial class OutfitCanvasManager
     }
 
     /// <summary>Rewarded videos watched so far for set k.</summary>
-    public int WatchedVideos(int setIndex) => OutfitStoredKeys.ReadVideos(GameStore.Current, setIndex);
+    public int WatchedVideos(int setIndex) => OutfitStoredKeys.ReadVideos(GameStore.CurrentIfSet, setIndex);
 
     /// <summary>Counts one rewarded video watched to its end for set k.</summary>
     public void AddWatchedVideo(int setIndex)
@@ -133,5 +133,5 @@ public sealed partial class OutfitCanvasManager
 
     private void CountOutfitAcquired() => (achievementStep ?? AchievementCounter.Count)(SpecieAchievement.BuyOutfit);
 
-    private static int Coins() => GameStore.Current.GetInt(GameData.MoneyKey, 0);
+    private static int Coins() => GameStore.CurrentIfSet?.GetInt(GameData.MoneyKey, 0) ?? 0;
 }

@@ -28,7 +28,7 @@ public sealed partial class OutfitCanvasManager
 
     public void LoadData()
     {
-        var store = GameStore.Current;
+        var store = GameStore.CurrentIfSet;
         foreach (var type in items)
         {
             for (var k = 0; k < type.itemsData.Length; k++)
@@ -122,7 +122,7 @@ public sealed partial class OutfitCanvasManager
     public List<Transform> PlayerCurrentEquipedItems()
     {
         var list = new List<Transform>(TypeCount);
-        var store = GameStore.Current;
+        var store = GameStore.CurrentIfSet;
         // A worn piece must also be owned, which the states loaded from the store say.
         if (!initialized) Initialize();
         for (var t = 0; t < items.Count; t++)

@@ -76,7 +76,8 @@ internal static class OutfitLegs
                 Each(feet, p => Shoe(p, P.Gold, P.GoldShade));
                 break;
             case OutfitSets.KneePads:
-                Each(shins, p => p.Shape(RoundBox(-0.035f, -0.1f, 0.085f, 0.06f, 0.04f), P.Charcoal, 1).Shape(Box(-0.06f, -0.07f, 0.06f, -0.045f), P.Teal, 2));
+                Each(shins, p => p.Shape(RoundBox(-0.05f, -0.12f, 0.095f, 0.07f, 0.05f), P.Charcoal, 1).Shape(Box(-0.05f, -0.075f, 0.095f, -0.045f), P.Teal, 2)
+                    .Shape(Disc(new(0.03f, 0.0f), 0.028f), P.Teal, 3));
                 break;
         }
         return legs;

@@ -32,6 +32,7 @@ public static class ContentCatalog
         UI.InGame.InGameUiContent.Register(runtime);
         UI.Menu.MenuScene.Register(runtime);
         UI.Shop.ShopContent.Register(runtime);
+        Outfits.OutfitContent.Register(runtime);
         UI.Settings.SettingsContent.Register();
         Services.ServicesContent.Register(runtime);
         Services.Promotion.PromotionContent.Register(runtime);

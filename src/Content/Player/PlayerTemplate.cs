@@ -41,6 +41,7 @@ public static class PlayerTemplate
         player.motionStartType = StickmanMotionStartType.run;
         player.airTorqueForce = AirTorque;
         player.groundTorqueForce = GroundTorque;
+        player.equipmentHolder = root.AddComponent<EquipmentPlayerHolder>();
         var callbacks = root.GetComponentInChildren<StickmanAnimationCallbacks>(true);
         if (callbacks is not null) callbacks.stickmanPlayer = player;
 

@@ -33,7 +33,7 @@ public sealed partial class StickmanPlayer
         var body = physicsController;
         if (body is null || !body.GameObject.ActiveInHierarchy) return;
         var s = body.isGrabbing ? -1f : 1f;
-        body.ApplyTorque(s * airTorqueForce * -direction, s * groundTorqueForce * -direction);
+        body.ApplyTorque(s * airTorqueForce * OutfitAgilityFactor * -direction, s * groundTorqueForce * -direction);
     }
 
     /// <summary>Soft restart: the standing model back at the start, the body put away. Lost health stays lost.</summary>
@@ -53,7 +53,7 @@ public sealed partial class StickmanPlayer
         var camera = Camera();
         if (camera is not null) camera.target = AnimationLimb(CameraLimb);
         playerWeaponSystem?.ResetTransformGroup();
-        outfitState?.InitializeState();
+        ReloadOutfit();
         if (animationController is { } model) equipmentHolder?.DressModel(model);
     }
 

@@ -9,8 +9,8 @@ namespace Flingman.Game;
 /// Standing and running, the animated model is what is seen and the physics body is put away; the
 /// body takes over at take-off.
 /// The gun mode is <see cref="playerWeaponSystem"/> (idle unless the level allows the gun). Later parts plug in through
-/// the interface fields: equipment, abilities and outfit. Each may be absent (none of them is built yet);
-/// abilities then count as 1 and the outfit as no protection.
+/// the interface fields: equipment and abilities. Each may be absent; abilities then count as 1. The
+/// outfit's protection and agility come from the scene's outfit catalogue (none without one).
 /// </summary>
 public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickmanJumpCallback
 {
@@ -28,7 +28,6 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public IPlayerEquipmentHolder? equipmentHolder;
     public PlayerWeaponSystem? playerWeaponSystem;
     public IPlayerAbilities? abilities;
-    public IPlayerOutfitState? outfitState;
     public CameraFollow? playerCamera;
     public float airTorqueForce = 500f;
     public float groundTorqueForce = 50f;
@@ -158,6 +157,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
             maxHealth = DefaultMaxHealth;
         }
         health = maxHealth;
+        ApplyOutfit();
         if (animationController is { } model) equipmentHolder?.DressModel(model);
         var camera = Camera();
         if (camera is not null)

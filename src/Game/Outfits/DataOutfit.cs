@@ -1,0 +1,10 @@
+using Flingman.Engine;
+
+namespace Flingman.Game;
+
+/// <summary>One row of the shop's list.</summary>
+[DeepCopy]
+public sealed class DataOutfit
+{
+    public List<Outfit> outfits = new();
+}

@@ -1,0 +1,7 @@
+namespace Flingman.Game;
+
+/// <summary>One limb a skin may dress.</summary>
+public sealed class SkinHolderLimb
+{
+    public StickmanSkeletonLimb? skeletonLimb;
+}

@@ -32,6 +32,8 @@ public static class BenchmarkList
         new(DestroySceneBench.OnceName, "one play of destroy-scene in this process, one line of figures", DestroySceneBench.RunOnce),
         new("elements-lab", "the elements lab with every station set off at once: headless frame p50/p99 and bytes per frame while they work, medians of fresh processes; a warm play and its sampled types", ElementsLabBench.Run),
         new(ElementsLabBench.OnceName, "one play of elements-lab in this process, one line of figures", ElementsLabBench.RunOnce),
+        new("death-cost", "Killer_25 (or $FLINGMAN_BENCH_LEVEL) by its solution in fresh processes: frame p50/p99 by the wall clock and by the main thread's processor time, the time and bytes of each enemy-death frame, methods still compiled during play; then warm", DeathCostBench.Run),
+        new(DeathCostBench.OnceName, "one play of death-cost in this process", DeathCostBench.RunOnce),
         new("menu-cold-start", "a first launch in fresh game processes on fresh data folders: process start to the first menu frame that takes keys, and its parts (runtime start, start-up flow and splash, menu load)", MenuColdStartBench.Run),
         new("scene-cycle", "a scene of generated 1,000, 5,000 and 20,000 static pieces (flat and under one object): load by name, 60 drawn frames, unload", SceneCycleBench.Run),
     };

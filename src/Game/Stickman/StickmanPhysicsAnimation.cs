@@ -99,7 +99,7 @@ public sealed partial class StickmanPhysicsAnimation : Component, IStickmanAnima
     public void PlayNonPhysicsAnimation(string name, float crossFade) => animationController?.PlayAnimation(name, crossFade);
 
     public void PlayJointsFrequencyAnimation(JointsFrequencyState state, float crossFade) =>
-        PlayJointsFrequencyAnimation(state.ToString(), crossFade);
+        PlayJointsFrequencyAnimation(JointsFrequencyStateNames.Of(state), crossFade);
 
     public void PlayJointsFrequencyAnimation(string name, float crossFade) =>
         animationController?.PlayJointsFrequencyAnimation(name, crossFade);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Flingman.Engine;
 
 namespace Flingman.Game;
@@ -6,6 +5,7 @@ namespace Flingman.Game;
 public partial class StickmanPhysicsLimb
 {
     private LimbHitFlash? hitFlash;
+    private LimbFadeOut? fadeOut;
 
     /// <summary>True while a hit flash is playing.</summary>
     public bool IsFlashing => damageColorAnimation is { IsDone: false };
@@ -28,18 +28,13 @@ public partial class StickmanPhysicsLimb
             StopRoutine(damageColorAnimation);
             damageColorAnimation = null;
         }
-        destroyColorAnimation = StartRoutine(FadeOut(finalColor, delay, destroyTime));
-    }
-
-    private IEnumerator FadeOut(Color finalColor, float delay, float destroyTime)
-    {
-        var startColor = spriteRenderer?.Color ?? normalLimbColor;
-        yield return YielderScript.GetTime(delay);
-        yield return RoutineManager.whileLoop(0f, static p => p < 1f, p => p + Time.DeltaTime / destroyTime,
-            p => SetColor(Color.Lerp(startColor, finalColor, p)));
+        fadeOut ??= new LimbFadeOut(this);
+        destroyColorAnimation = StartRoutine(fadeOut.Restart(spriteRenderer?.Color ?? normalLimbColor, finalColor, delay, destroyTime));
     }
 
     internal void SetFlashColor(Color color) => SetColor(color);
+
+    internal void SetFadeColor(Color color) => SetColor(color);
 
     private void SetColor(Color color)
     {

@@ -55,13 +55,17 @@ public partial class StickmanPhysicsLimb : StickmanSkeletonLimb, IDamageable
         }
     }
 
+    // Made while the level loads rather than in the frame a death fades fourteen limbs at once.
+    protected override void Awake() => fadeOut ??= new LimbFadeOut(this);
+
     protected override void OnCopied(Component original)
     {
         base.OnCopied(original);
-        // The field copy would share the original limb's contact record.
+        // The field copy would share the original limb's contact record, flash and fade.
         contactArgs = null;
         contactArgsInUse = false;
         hitFlash = null;
+        fadeOut = null;
     }
 
     protected override void OnCollisionExit(Collision collision)

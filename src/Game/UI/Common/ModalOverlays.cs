@@ -17,6 +17,7 @@ public static class ModalOverlays
         if (ShopManager.instance is { } shop && shop.IsActivate()) return true;
         if (VoteDialog.instance is { IsShowing: true }) return true;
         if (DialogWindow.instance is { IsShowing: true }) return true;
+        if (DailyRewardPopup.instance is { IsShowing: true }) return true;
         return MessengManager.instance is { IsShowing: true };
     }
 

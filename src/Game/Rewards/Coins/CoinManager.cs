@@ -23,9 +23,14 @@ public sealed class CoinManager : ShopPanel
     private int before;
     private bool claimShowing;
     private string? savedYesCaption;
+    private System.Numerics.Vector2? savedYesPosition;
 
-    /// <summary>The coin page of the loaded scene, or null.</summary>
-    public static CoinManager? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
+    /// <summary>
+    /// The coin page of the loaded scene, or null. A page whose frame was never opened has not woken
+    /// yet (the frame starts shut); the frame knows it all the same.
+    /// </summary>
+    public static CoinManager? instance =>
+        RuntimeOwned.IsLive(_instance) ? _instance : ShopManager.instance?.GetCoinManager() as CoinManager;
 
     /// <summary>The amount the open claim dialog shows.</summary>
     public int PendingClaim => claimShowing ? money : 0;
@@ -135,10 +140,18 @@ public sealed class CoinManager : ShopPanel
                 caption.Content = ClaimCaption;
             }
             popup.noButton?.GameObject.SetActive(false);
+            // One answer sits in the middle.
+            if (popup.yesButton?.GetComponent<RectTransform>() is { } yes)
+            {
+                savedYesPosition ??= yes.AnchoredPosition;
+                yes.AnchoredPosition = new System.Numerics.Vector2(0, yes.AnchoredPosition.Y);
+            }
             return;
         }
         if (caption is not null && savedYesCaption is not null) caption.Content = savedYesCaption;
+        if (savedYesPosition is { } at && popup.yesButton?.GetComponent<RectTransform>() is { } back) back.AnchoredPosition = at;
         savedYesCaption = null;
+        savedYesPosition = null;
         popup.noButton?.GameObject.SetActive(true);
     }
 }

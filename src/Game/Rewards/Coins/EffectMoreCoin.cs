@@ -79,6 +79,8 @@ public sealed class EffectMoreCoin : Component
         ChooseCounter();
         destination = DestinationInLayer();
         flying = true;
+        // The balance is stored already; the counter starts from what it was and climbs.
+        ShowFigure(start);
     }
 
     protected override void Update()

@@ -70,7 +70,12 @@ public sealed class EffectMoreCoin : Component
     {
         // A reward still counting ends on its true total before the next one starts.
         Finish();
-        if (value <= 0) return;
+        if (value <= 0)
+        {
+            ChooseCounter();
+            ShowFigure(balanceBefore);
+            return;
+        }
         start = balanceBefore;
         amount = value;
         counted = 0;

@@ -111,6 +111,8 @@ public sealed partial class DailyRewardPopup : Component
         MenuCanvas.instance?.CoverForPanel(activate);
         if (activate)
         {
+            // A result left up by an interrupted close must not come back with the calendar.
+            if (ClaimShowing && !comboPaid) claimGroup!.SetActive(false);
             ShowDays();
             Fade(true);
             return;

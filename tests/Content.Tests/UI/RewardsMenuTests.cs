@@ -137,4 +137,51 @@ public sealed class RewardsMenuTests
             RewardClock.Use(null);
         }
     }
+
+    private sealed class StandInPoses : IPoseRewards
+    {
+        public readonly List<int> Opened = new();
+        public void RewardOpenPose(int poseId) => Opened.Add(poseId);
+    }
+
+    private sealed class StandInPanel : ShopPanel
+    {
+    }
+
+    [Fact]
+    public void A_pose_day_opens_its_pose_through_the_stunt_shop_and_go_to_pose_opens_the_frame_on_the_pose_page()
+    {
+        var (game, daily) = MenuOnAFreshSave();
+        using var owner = game;
+        var poses = new StandInPoses();
+        try
+        {
+            var store = GameStore.Current;
+            store.SetInt(Game.GameData.DailyRewardCollectedKey, 2);
+            store.SetInt(Game.GameData.DailyRewardKey, 3);
+            var frame = MenuCanvas.instance!.shopManager!;
+            var area = RectTransform.Create("Stand-in stunts", frame.GetComponent<RectTransform>());
+            area.GameObject.SetActive(false);
+            frame.SetPanel(ShopManager.State.pose, area.GameObject.AddComponent<StandInPanel>());
+            ShopRewards.Poses = poses;
+
+            daily.Activate(true);
+            game.Step(30);
+            daily.Collect();
+            game.Step(20);
+            Assert.Equal(new[] { 2 }, poses.Opened);
+            Assert.Equal(3, OnDisk(Game.GameData.DailyRewardCollectedKey));
+            daily.GoToPose();
+            game.Step(40);
+
+            Assert.False(daily.IsShowing);
+            Assert.True(frame.IsActivate());
+            Assert.Same(frame.stuntShopManager, frame.ShowingPanel());
+        }
+        finally
+        {
+            ShopRewards.Poses = null;
+            RewardClock.Use(null);
+        }
+    }
 }

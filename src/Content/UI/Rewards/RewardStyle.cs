@@ -57,6 +57,14 @@ internal static class RewardStyle
         return rt;
     }
 
+    /// <summary>The coin icon of a balance chip, where reward coins land; the chip itself when it has none.</summary>
+    public static RectTransform LandingOf(RectTransform chip)
+    {
+        for (var i = 0; i < chip.Transform.ChildCount; i++)
+            if (chip.Transform.GetChild(i).GameObject is { Name: "Coin" } coin && coin.GetComponent<RectTransform>() is { } rt) return rt;
+        return chip;
+    }
+
     /// <summary>A tick made of two rounded bars.</summary>
     public static RectTransform Tick(RectTransform parent, Vector2 at, float size, Color color)
     {

@@ -27,16 +27,16 @@ internal sealed class RewardsLabDirector : Component
     {
         switch (state)
         {
-            case "daily-lab":
+            case "rewards-lab-daily":
                 DailyRewardPopup.instance?.Activate(true);
                 break;
-            case "daily-lab-claim":
+            case "rewards-lab-daily-claim":
                 DailyRewardPopup.instance?.Activate(true);
                 DailyRewardPopup.instance?.Collect();
                 break;
             default:
                 ShopManager.instance?.Activate(true, ShopManager.State.coin);
-                if (state == "coin-lab-claim") CoinManager.instance?.MoreCoin(300, 1250);
+                if (state == "rewards-lab-claim") CoinManager.instance?.MoreCoin(300, 1250);
                 break;
         }
     }

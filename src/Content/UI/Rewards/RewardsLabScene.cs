@@ -5,15 +5,15 @@ using Flingman.Game;
 namespace Flingman.Content.UI.Rewards;
 
 /// <summary>
-/// "coin-lab" and "daily-lab": the coin page and the daily calendar over a plain backdrop, on a scratch
-/// save of their own so a look at them never touches the player's progress. States, for screenshots:
-/// "coin-lab" (the free gift ready), "-cooldown" (taken half an hour ago), "-claim" (the claim dialog);
-/// "daily-lab" (two days taken, the third ready, the rest locked), "-claim" (a coin day's result).
+/// "rewards-lab": the coin page and the daily calendar over a plain backdrop, on a scratch save of
+/// their own so a look at them never touches the player's progress. States, for screenshots:
+/// "rewards-lab" (the free gift ready), "-cooldown" (taken half an hour ago), "-claim" (the claim dialog),
+/// "-daily" (two days taken, the third ready, the rest locked), "-daily-claim" (a coin day's result).
 /// Space moves on to the next state.
 /// </summary>
 public static class RewardsLabScene
 {
-    public static readonly string[] States = { "coin-lab", "coin-lab-cooldown", "coin-lab-claim", "daily-lab", "daily-lab-claim" };
+    public static readonly string[] States = { "rewards-lab", "rewards-lab-cooldown", "rewards-lab-claim", "rewards-lab-daily", "rewards-lab-daily-claim" };
 
     private static string? scratchFolder;
 
@@ -35,7 +35,7 @@ public static class RewardsLabScene
         camera.Transform.Position = new Vector3(0, 0, -10);
         PrepareSave(state);
         if (Resources.Load<GameObject>(ShopManager.ResourcePath) is { } template) EngineObject.Instantiate(template);
-        if (state.StartsWith("daily", StringComparison.Ordinal))
+        if (IsDaily(state))
         {
             var canvas = Canvas.Create("Daily lab canvas", 120);
             var popup = Daily.DailyRewardPopupBuilder.Build(canvas.RectTransform, null);
@@ -50,11 +50,11 @@ public static class RewardsLabScene
         store.DeleteAll();
         store.SetInt(GameData.MoneyKey, 1250);
         var now = RewardClock.Now;
-        if (state == "coin-lab-cooldown") StoredTime.Stage(FreeGiftClock.StoreKey, now.AddMinutes(-30));
-        if (state.StartsWith("daily", StringComparison.Ordinal))
+        if (state == "rewards-lab-cooldown") StoredTime.Stage(FreeGiftClock.StoreKey, now.AddMinutes(-30));
+        if (IsDaily(state))
         {
             // The claim state opens on a coin day (the fourth), the plain one on the stunt day.
-            var taken = state == "daily-lab-claim" ? 3 : 2;
+            var taken = state == "rewards-lab-daily-claim" ? 3 : 2;
             store.SetInt(GameData.DailyRewardCollectedKey, taken);
             store.SetInt(GameData.DailyRewardKey, taken);
             store.SetInt(GameData.TurnGiftKey, 3);
@@ -62,6 +62,8 @@ public static class RewardsLabScene
         }
         GameData.Flush();
     }
+
+    private static bool IsDaily(string state) => state.StartsWith("rewards-lab-daily", StringComparison.Ordinal);
 
     private static void UseScratchSave()
     {

@@ -60,7 +60,7 @@ internal static class RewardsMenuBuilder
         Label(plus, "+", 52, Color.White);
         var counter = holder.GameObject.AddComponent<CoinCounter>();
         counter.text = text;
-        counter.target = chip;
+        counter.target = RewardStyle.LandingOf(chip);
         var button = chip.GameObject.AddComponent<Button>();
         button.TargetGraphic = chip.GameObject.GetComponent<Image>();
         button.Transition = ButtonTransition.Scale;

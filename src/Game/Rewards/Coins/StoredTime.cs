@@ -18,7 +18,7 @@ public static class StoredTime
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ticks)
             && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
             return new DateTime(ticks, DateTimeKind.Unspecified);
-        Log.WarnOnce(key + ":" + text, $"Stored {key} '{LogText.Escape(text)}' is not a time; {damagedMeans}");
+        Log.WarnOnce("stored-time:" + key + ":" + text, $"Stored {key} '{LogText.Escape(text)}' is not a time; {damagedMeans}");
         return null;
     }
 

@@ -103,8 +103,10 @@ public sealed partial class DailyRewardPopup : Component
         return check.OpenPopup;
     }
 
-    /// <summary>Opens the calendar over the menu, or closes it.</summary>
-    public void Activate(bool activate)
+    /// <summary>Opens the calendar over the menu, or closes it (with the click).</summary>
+    public void Activate(bool activate) => Open(activate, click: true);
+
+    private void Open(bool activate, bool click)
     {
         if (activate == wanted && Root.ActiveSelf == activate) return;
         wanted = activate;
@@ -119,7 +121,7 @@ public sealed partial class DailyRewardPopup : Component
         }
         if (PopupScaler.IsShowing(claimGroup)) PopupScaler.Scale(false, claimGroup, onClosed: RunCallback);
         Fade(false);
-        HudSounds.Click();
+        if (click) HudSounds.Click();
     }
 
     /// <summary>Shows every day in its look and the claim button as today allows.</summary>
@@ -178,10 +180,11 @@ public sealed partial class DailyRewardPopup : Component
         PopupScaler.Scale(true, claimGroup);
     }
 
+    // The result's own button has clicked already.
     private void CloseAll()
     {
         PopupScaler.Scale(false, claimGroup, onClosed: RunCallback);
-        Activate(false);
+        Open(false, click: false);
     }
 
     private void RunCallback()

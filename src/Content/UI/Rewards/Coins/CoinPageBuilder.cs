@@ -106,7 +106,7 @@ internal static class CoinPageBuilder
         var effect = layer.GameObject.AddComponent<EffectMoreCoin>();
         effect.manager = frame;
         effect.layer = layer;
-        effect.rect = frame.moneyText?.RectTransform.ParentRect;
+        if (frame.moneyText?.RectTransform.ParentRect is { } chip) effect.rect = RewardStyle.LandingOf(chip);
         for (var i = 0; i < EffectMoreCoin.CoinCount; i++)
         {
             var coin = RewardStyle.Coin(layer, Center, Vector2.Zero, 70, "Flying coin " + (i + 1));

@@ -33,6 +33,7 @@ public static class ContentCatalog
         UI.Menu.MenuScene.Register(runtime);
         UI.Shop.ShopContent.Register(runtime);
         Outfits.OutfitContent.Register(runtime);
+        UI.Rewards.RewardsLabScene.Register(runtime);
         UI.Settings.SettingsContent.Register();
         Services.ServicesContent.Register(runtime);
         Services.Promotion.PromotionContent.Register(runtime);

@@ -59,11 +59,12 @@ internal sealed class MenuReadyStop
         menuLoadAt = lastUnloadAt > firstLoadAt ? lastUnloadAt : firstLoadAt;
     }
 
-    // The same guards the menu's own keyboard controls pass before they act on a key.
+    // The same guards the menu's own keyboard controls pass before they act on a key. The daily calendar
+    // that opens by itself over the menu takes the keys in its place, so a returning player's menu is ready too.
     private static bool MenuTakesKeys() =>
         MenuCanvas.instance is not null
         && GameObject.FindObjectOfType<MenuKeyboardControls>() is { IsActiveAndEnabled: true }
-        && !ModalOverlays.AnyOpen()
+        && (!ModalOverlays.AnyOpen() || DailyRewardPopup.instance is { IsShowing: true })
         && !SettingsScreen.IsOpen;
 
     private static double Ms(long from, long to) => Math.Round(Stopwatch.GetElapsedTime(from, to).TotalMilliseconds, 3);

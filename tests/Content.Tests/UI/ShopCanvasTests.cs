@@ -25,9 +25,14 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
-        Assert.False(menu.shopManager!.HasAnyPanel);
-        Assert.False(menu.shopButton!.ActiveSelf);
+        // The coin page is the panel this build has: the shop button shows, a missing panel refuses to open.
+        Assert.Same(CoinManager.instance, menu.shopManager!.GetCoinManager());
+        Assert.True(menu.shopButton!.ActiveSelf);
         menu.ActivateOutfitCanvasManager(true);
+        game.Step(30);
+        Assert.False(menu.shopManager.IsActivate());
+        menu.shopManager.SetPanel(ShopManager.State.coin, null);
+        Assert.False(menu.shopManager.HasAnyPanel);
         menu.ButtonMoreCoin();
         game.Step(30);
         Assert.False(menu.shopManager.IsActivate());

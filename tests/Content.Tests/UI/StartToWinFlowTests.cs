@@ -124,6 +124,10 @@ public sealed class StartToWinFlowTests
             Assert.True(flow.ReachScene(MenuScene.Name, 60 * 15), "the pause screen's menu button did not reach the menu");
             flow.Step(3);
             menu = MenuCanvas.instance!;
+            // Back from a level, the daily calendar opens by itself with the first day's gift; the player closes it.
+            Assert.True(DailyRewardPopup.instance is { IsShowing: true }, "the daily calendar did not open by itself");
+            flow.Tap(Key.Escape);
+            Assert.False(DailyRewardPopup.instance!.IsShowing);
 
             flow.Tap(Key.Enter);
             Assert.True(menu.LevelsOpen);

@@ -55,6 +55,7 @@ internal static class MenuCanvasBuilder
         menu.warningLevel = warning.GameObject.AddComponent<EffectWarning>();
         menu.warningLevel.text = text;
         warning.GameObject.SetActive(false);
+        Rewards.RewardsMenuBuilder.Build(root, menu);
         return canvas.GameObject;
     }
 

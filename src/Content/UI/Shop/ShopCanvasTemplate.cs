@@ -24,6 +24,7 @@ public static class ShopCanvasTemplate
         keys.window = DialogsBuilder.Window(root);
         keys.message = DialogsBuilder.Message(root);
         keys.vote = DialogsBuilder.Vote(root);
+        Rewards.Coins.CoinPageBuilder.Build(root, keys.frame);
         return canvas.GameObject;
     }
 

@@ -22,6 +22,7 @@ public static class ModalOverlays
         if (CrossPromoCanvas.instance is { IsShowing: true }) return true;
         if (AchievementPopUp.IsOpen || GiftBoxPopup.IsOpen) return true;
         if (ConsentDialog.IsOpen) return true;
+        if (DailyRewardPopup.instance is { IsShowing: true }) return true;
         return MessengManager.instance is { IsShowing: true };
     }
 

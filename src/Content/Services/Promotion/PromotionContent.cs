@@ -22,7 +22,7 @@ public static class PromotionContent
     public static CrossPromoManager? PlaceInMenu(RectTransform mainGroup)
     {
         var manager = Place();
-        var (more, face, _) = RoundControl("More", mainGroup, TopLeft, new Vector2(650, -100), 130, Teal, TealDeep, VectorIconKind.None);
+        var (more, face, _) = RoundControl("More", mainGroup, TopLeft, new Vector2(830, -100), 130, Teal, TealDeep, VectorIconKind.None);
         var star = Node("Star", face.RectTransform, Center, Vector2.Zero, new Vector2(74, 74));
         Fill(star, Gold, ShopStyle.Star);
         var button = face.GameObject.AddComponent<Button>();

@@ -79,7 +79,7 @@ internal static class MenuCanvasBuilder
         var settingsCaption = Node("Caption", settings, Center, new Vector2(0, -92), new Vector2(220, 40));
         Label(settingsCaption, "SETTINGS", 26, PlumDeep);
 
-        var hint = Node("Hint", main, BottomRight, new Vector2(-440, 110), new Vector2(820, 110));
+        var hint = Node("Hint", main, BottomRight, new Vector2(-440, 80), new Vector2(820, 110));
         Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens, ESC settings", 30, Cream);
         return main;
     }
@@ -87,14 +87,14 @@ internal static class MenuCanvasBuilder
     /// <summary>The main menu's way into the shop; the menu hides it while the shop has no panel.</summary>
     private static GameObject ShopButton(RectTransform main, MenuCanvas menu)
     {
-        var rt = Node("Shop", main, BottomRight, new Vector2(-440, 250), new Vector2(300, 96));
+        var rt = Node("Shop", main, BottomRight, new Vector2(-440, 200), new Vector2(300, 96));
         Fill(rt, SandDeep, Pill);
         var face = Node("Face", rt, Center, new Vector2(0, 6), new Vector2(296, 92));
         var image = Fill(face, Sand, Pill, raycast: true);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(menu.OpenFirstShopPanel);
-        Icon(face, VectorIconKind.Coin, 52, Ink, new Vector2(-96, 0));
+        Rewards.RewardStyle.Coin(face, Center, new Vector2(-96, 0), 58);
         var text = Node("Caption", face, Center, new Vector2(34, 0), new Vector2(180, 70));
         Label(text, "SHOP", 44, Ink);
         return rt.GameObject;

@@ -7,8 +7,8 @@ using static Flingman.Content.UI.InGame.HudStyle;
 namespace Flingman.Content.UI.Rewards;
 
 /// <summary>
-/// The menu's way into the rewards: beside the settings button, the daily reward button (with a badge
-/// while a day waits) and the coin counter, which opens the coin page (with a badge while the free gift
+/// The menu's way into the rewards: in the row of round buttons, the daily reward button (with a badge
+/// while a day waits) and, top right above the title, the coin counter, which opens the coin page (with a badge while the free gift
 /// is ready); over everything, the daily calendar itself.
 /// </summary>
 internal static class RewardsMenuBuilder
@@ -16,8 +16,8 @@ internal static class RewardsMenuBuilder
     public static DailyRewardPopup Build(RectTransform root, MenuCanvas menu)
     {
         var main = menu.mainGroup?.GetComponent<RectTransform>() ?? root;
-        var (daily, face, _) = RoundControl("Daily", main, TopLeft, new Vector2(290, -100), 130, Orange, OrangeDeep, VectorIconKind.None);
-        GiftIcon(face.RectTransform);
+        var (daily, face, _) = RoundControl("Daily", main, TopLeft, new Vector2(650, -100), 130, Orange, OrangeDeep, VectorIconKind.None);
+        CalendarIcon(face.RectTransform);
         var caption = Node("Caption", daily, Center, new Vector2(0, -92), new Vector2(220, 40));
         Label(caption, "DAILY", 26, OrangeDeep);
         var dailyBadge = RewardStyle.Badge(daily, new Vector2(-10, -8));
@@ -34,23 +34,20 @@ internal static class RewardsMenuBuilder
         return popup;
     }
 
-    /// <summary>A wrapped present: a box, its lid, a ribbon across both and a bow.</summary>
-    private static void GiftIcon(RectTransform face)
+    /// <summary>A wall calendar: a sheet with a coloured band, two rings and the day's number (the gift button has the present).</summary>
+    private static void CalendarIcon(RectTransform face)
     {
-        var box = Node("Box", face, Center, new Vector2(0, -12), new Vector2(58, 42));
-        Fill(box, Color.White, Chip);
-        var lid = Node("Lid", face, Center, new Vector2(0, 18), new Vector2(70, 16));
-        Fill(lid, Color.White, Chip);
-        var ribbon = Node("Ribbon", face, Center, new Vector2(0, -2), new Vector2(12, 62));
-        Fill(ribbon, Tomato, Chip);
-        Fill(Node("Bow left", face, Center, new Vector2(-11, 32), new Vector2(20, 16)), Tomato, Disc);
-        Fill(Node("Bow right", face, Center, new Vector2(11, 32), new Vector2(20, 16)), Tomato, Disc);
+        Fill(Node("Sheet", face, Center, new Vector2(0, -6), new Vector2(64, 56)), Color.White, Chip);
+        Fill(Node("Band", face, Center, new Vector2(0, 16), new Vector2(64, 16)), Tomato, Chip);
+        Fill(Node("Ring left", face, Center, new Vector2(-16, 26), new Vector2(9, 18)), Ink, Chip);
+        Fill(Node("Ring right", face, Center, new Vector2(16, 26), new Vector2(9, 18)), Ink, Chip);
+        Label(Node("Day", face, Center, new Vector2(0, -12), new Vector2(60, 40)), "7", 32, OrangeDeep);
     }
 
     /// <summary>The balance on a dark chip with a plus; pressing it opens the coin page.</summary>
     private static void CoinCounter(RectTransform main, MenuCanvas menu)
     {
-        var holder = Node("Coin counter", main, TopLeft, new Vector2(560, -92), new Vector2(300, 92));
+        var holder = Node("Coin counter", main, TopRight, new Vector2(-255, -74), new Vector2(300, 92));
         var text = Shop.ShopStyle.CoinChip(holder, Center, Vector2.Zero, new Vector2(300, 92), "0");
         var chip = text.RectTransform.ParentRect!;
         text.RectTransform.StretchToParent(86, 0, 84, 0);
@@ -65,7 +62,7 @@ internal static class RewardsMenuBuilder
         button.TargetGraphic = chip.GameObject.GetComponent<Image>();
         button.Transition = ButtonTransition.Scale;
         button.OnClick.AddListener(menu.ButtonMoreCoin);
-        var badge = RewardStyle.Badge(holder, new Vector2(4, 6));
+        var badge = RewardStyle.Badge(holder, new Vector2(-4, -2));
         if (menu.shopManager?.GetCoinManager() is CoinManager page) page.notification = badge;
     }
 }

@@ -55,13 +55,13 @@ public static class OutfitCatalogueContent
                 row = new DataOutfit();
                 list.dataOutfits.Add(row);
             }
-            var video = k == OutfitSets.VideoSet;
+            var species = OutfitSets.SpeciesOf(k);
             row.outfits.Add(new Outfit
             {
                 itemId = k,
                 name = OutfitSets.Name(k),
-                species = video ? OutfitItemButton.Species.VIDEO : OutfitItemButton.Species.BUY,
-                targetAds = video ? OutfitSets.VideoSetVideos : 0,
+                species = species,
+                targetAds = species == OutfitItemButton.Species.VIDEO ? OutfitSets.VideoSetVideos : 0,
             });
         }
     });

@@ -29,6 +29,20 @@ public static class OutfitSets
     public const int VideoSet = Ninja;
     public const int VideoSetVideos = 5;
 
+    /// <summary>The set the gift box gives, and the sets the daily calendar gives; the shop labels them instead of pricing them.</summary>
+    public const int GiftBoxSet = Knight;
+    public const int FirstDailySet = Firefighter;
+    public const int SecondDailySet = Astronaut;
+
+    /// <summary>How the shop offers set <paramref name="set"/>.</summary>
+    public static Game.OutfitItemButton.Species SpeciesOf(int set) => set switch
+    {
+        VideoSet => Game.OutfitItemButton.Species.VIDEO,
+        GiftBoxSet => Game.OutfitItemButton.Species.GIFTBOX,
+        FirstDailySet or SecondDailySet => Game.OutfitItemButton.Species.DAILY,
+        _ => Game.OutfitItemButton.Species.BUY,
+    };
+
     private static readonly string[] names =
     {
         "Bare", "Runner", "Builder", "Ninja", "Knight", "Firefighter", "Astronaut", "Samurai", "Champion",

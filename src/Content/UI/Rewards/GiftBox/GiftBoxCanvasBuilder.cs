@@ -15,7 +15,7 @@ internal static class GiftBoxCanvasBuilder
 {
     public const int SortingOrder = 140;
     /// <summary>The outfit set the gift gives.</summary>
-    public const int GiftOutfitSet = 4;
+    public const int GiftOutfitSet = Outfits.OutfitSets.GiftBoxSet;
     public static readonly Vector2 PageSize = new(980, 700);
     public static readonly Vector2 LevelButtonAt = new(110, -300);
 

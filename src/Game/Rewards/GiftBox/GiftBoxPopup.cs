@@ -23,7 +23,6 @@ public sealed class GiftBoxPopup : Component
     private RectTransform? child;
     /// <summary>A line on the offer page for a gift that could not be handed over.</summary>
     public Text? note;
-    private int videoRequest;
 
     public static GiftBoxPopup? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
@@ -42,7 +41,6 @@ public sealed class GiftBoxPopup : Component
 
     protected override void OnEnable()
     {
-        videoRequest++;
         group1?.GameObject.SetActive(true);
         group2?.GameObject.SetActive(false);
         if (group1 is not null) group1.Transform.LocalScale = Vector3.Zero;
@@ -101,11 +99,12 @@ public sealed class GiftBoxPopup : Component
             Log.Warning("No ads manager in this scene; the gift box video cannot play");
             return;
         }
-        var request = videoRequest;
+        var set = outfitSelected;
         ads.showVideoReward(result =>
         {
-            // An answer for a popup that was closed (and maybe opened again) meanwhile grants nothing.
-            if (result == AdsManager.TYPEADS.WATCH_SUCC && request == videoRequest && GameObject.ActiveInHierarchy) Succeed();
+            // A reel of the game reloads the scene it was asked from, so by now this popup may be gone: a
+            // video watched to its end hands the gift over all the same, through the scene that is live.
+            if (result == AdsManager.TYPEADS.WATCH_SUCC) Grant(set);
         });
     }
 
@@ -118,21 +117,35 @@ public sealed class GiftBoxPopup : Component
         else Log.Warning($"No outfit catalogue in this scene; gift outfit {outfitSelected} is owned but not put on");
     }
 
-    private void Succeed()
+    /// <summary>
+    /// Unlocks the gift's outfit and turns the scene's popup to its reward page (opening it when the
+    /// scene was reloaded under it). Without an outfit catalogue the gift is not marked as given and
+    /// stays on offer.
+    /// </summary>
+    private static void Grant(int set)
     {
+        var popup = GiftBoxButton.instance?.popup ?? instance;
+        if (popup is not null && !EngineObject.Alive(popup.GameObject)) popup = null;
         var outfits = ShopRewards.Outfits;
         if (outfits is null)
         {
-            Log.Error($"No outfit catalogue in this scene; gift outfit {outfitSelected} kept on offer");
-            if (note is not null) note.Content = NoCatalogueNote;
+            Log.Error($"No outfit catalogue in this scene; gift outfit {set} kept on offer");
+            if (popup?.note is { } note) note.Content = NoCatalogueNote;
             return;
         }
-        var data = GameData.instance;
-        if (data is not null) data.giftBox = 1;
-        outfits.RewardOpenOutfit(outfitSelected);
+        if (GameData.instance is { giftBox: not 0 })
+        {
+            Log.Info($"The gift box was already given; the video hands over nothing more");
+            return;
+        }
+        if (GameData.instance is { } data) data.giftBox = 1;
+        outfits.RewardOpenOutfit(set);
         GiftBoxButton.instance?.FadeOut();
-        if (group1 is not null) group1.Transform.TweenScale(Vector3.Zero, PopupScaler.Seconds).UseRealTime().OnComplete(ShowRewardPage);
-        else ShowRewardPage();
+        if (popup is null) return;
+        popup.outfitSelected = set;
+        if (!popup.GameObject.ActiveSelf) popup.GameObject.SetActive(true);
+        if (popup.group1 is not null) popup.group1.Transform.TweenScale(Vector3.Zero, PopupScaler.Seconds).UseRealTime().OnComplete(popup.ShowRewardPage);
+        else popup.ShowRewardPage();
     }
 
     /// <summary>Turns to the reward page (a lab shows it without a video).</summary>

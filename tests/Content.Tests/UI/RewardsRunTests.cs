@@ -8,8 +8,8 @@ namespace Flingman.Content.Tests.UI;
 
 /// <summary>
 /// The rewards as a new player meets them, from a clean save: ten Running wins, then in the menu the
-/// daily reward, the first achievement and the gift box (its video a real reel of the game, which
-/// reloads the menu). The store ends with exactly the coins and pieces these pay.
+/// daily reward, the first achievement and the gift box (their videos real reels of the game,
+/// which reload the menu). The store ends with exactly the coins and pieces these pay.
 /// </summary>
 [Collection("Content runtime")]
 public sealed class RewardsRunTests
@@ -40,42 +40,39 @@ public sealed class RewardsRunTests
             menu.Step(60);
             Assert.Equal(levelCoins + 100, save.GetInt(Game.GameData.MoneyKey));
 
-            // The first Running achievement, taken as it is.
+            // Adverts are real reels of the game, which reload the menu when they end.
+            var ads = EngineObject.Instantiate(Resources.Load<GameObject>(AdsCanvasTemplate.ResourcePath)!).GetComponent<AdsManager>()!;
+            Assert.True(LevelSolutionFiles.TryLoadShipped("Parkour_1", out var reelScript, out _));
+            ads.UseProvider(new ReelAdProvider(menu.Runtime, _ => new Reel("Parkour_1", reelScript), () => ads.reelOverlay) { RewardedLength = 2f });
+            menu.Step(3);
+
+            // The first Running achievement, multiplied by a watched reel: taking the day as it was raised the multiplier to 3.
             var awards = AchievementPopUp.instance!;
             awards.Activate(true);
             menu.Step(20);
             awards.achievementObjects[0].ButtonCollect();
             menu.Step(20);
-            awards.OffPopupShowRewardNoTurn();
+            awards.ShowVideoReward();
+            StepUntil(menu, () => Game.GameData.instance?.money == levelCoins + 100 + 1500 && SceneManager.ActiveSceneName == MenuScene.Name);
+            Assert.Equal(levelCoins + 100 + 1500, save.GetInt(Game.GameData.MoneyKey));
+            Assert.Equal(2, save.GetInt(Game.GameData.TurnGiftKey));
             menu.Step(20);
-            awards.Activate(false);
-            menu.Step(20);
-            Assert.Equal(levelCoins + 100 + 500, save.GetInt(Game.GameData.MoneyKey));
 
-            // The gift box: a real rewarded reel, watched to its end.
-            var ads = EngineObject.Instantiate(Resources.Load<GameObject>(AdsCanvasTemplate.ResourcePath)!).GetComponent<AdsManager>()!;
-            Assert.True(LevelSolutionFiles.TryLoadShipped("Parkour_1", out var reelScript, out _));
-            ads.UseProvider(new ReelAdProvider(menu.Runtime, _ => new Reel("Parkour_1", reelScript), () => ads.reelOverlay) { RewardedLength = 2f });
-            menu.Step(3);
+            // The gift box, for a second reel watched to its end.
             var gift = GiftBoxButton.instance!.popup!;
             var set = gift.outfitSelected;
             gift.GameObject.SetActive(true);
             menu.Step(20);
             gift.ButtonWatchVideo();
             GiftBoxPopup? shown = null;
-            for (var frame = 0; frame < 60 * 20 && shown is null; frame++)
-            {
-                menu.Step(1);
-                if (GiftBoxPopup.instance is { ShowsReward: true } live) shown = live;
-            }
-            Assert.NotNull(shown);
+            StepUntil(menu, () => (shown = GiftBoxButton.instance?.popup is { ShowsReward: true } live ? live : null) is not null);
             Assert.Equal(MenuScene.Name, SceneManager.ActiveSceneName);
             menu.Step(20);
             shown!.ButtonClaim();
             menu.Step(30);
 
             using var disk = new SettingsStore(save.FilePath);
-            Assert.Equal(levelCoins + 100 + 500, disk.GetInt(Game.GameData.MoneyKey));
+            Assert.Equal(levelCoins + 100 + 1500, disk.GetInt(Game.GameData.MoneyKey));
             Assert.Equal(1, disk.GetInt(Game.GameData.DailyRewardCollectedKey));
             Assert.Equal(1, disk.GetInt(Game.GameData.GiftBoxKey));
             for (var type = 0; type < OutfitCanvasManager.TypeCount; type++)
@@ -90,6 +87,13 @@ public sealed class RewardsRunTests
         {
             RewardClock.Use(null);
         }
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds, at most 20 s of frames (a reel and the menu's reload fit well inside).</summary>
+    private static void StepUntil(FreshGame game, Func<bool> done)
+    {
+        for (var frame = 0; frame < 60 * 20 && !done(); frame++) game.Step(1);
+        Assert.True(done(), "the awaited state never came");
     }
 
     /// <summary>Wins Running levels 0..count-1 with their recorded solutions, each in a game of its own; returns the coins they paid.</summary>

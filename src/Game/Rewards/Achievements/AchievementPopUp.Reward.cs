@@ -68,10 +68,19 @@ public sealed partial class AchievementPopUp
         }
         var request = videoRequest;
         var shown = TurnGift();
+        var track = pendingTrack.speciesAchievement;
+        var mission = pendingMission;
         ads.showVideoReward(result =>
         {
+            if (result != AdsManager.TYPEADS.WATCH_SUCC) return;
+            if (!EngineObject.Alive(GameObject))
+            {
+                // A reel of the game reloads the scene under the popup; the coins the video was watched for are paid now.
+                AchievementsDictionary.Claim(track, mission, shown, 2);
+                return;
+            }
             // A late answer for a popup that moved on (closed, another claim) grants nothing.
-            if (result != AdsManager.TYPEADS.WATCH_SUCC || request != videoRequest || pendingTrack is null) return;
+            if (request != videoRequest || pendingTrack is null) return;
             watchedMultiplier = shown;
             groupCoin?.SetActive(false);
             groupAll?.SetActive(true);

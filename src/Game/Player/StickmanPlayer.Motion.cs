@@ -27,12 +27,15 @@ public sealed partial class StickmanPlayer
         if (playerWeaponSystem is { isActivatedWeapon: true } gun) gun.UpdateWeapon();
     }
 
-    /// <summary>Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the way pressed.</summary>
+    /// <summary>
+    /// Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the
+    /// way pressed. The bought spin ability makes both torques stronger.
+    /// </summary>
     public void ApplyPhysicsTorque(int direction)
     {
         var body = physicsController;
         if (body is null || !body.GameObject.ActiveInHierarchy) return;
-        var s = body.isGrabbing ? -1f : 1f;
+        var s = (body.isGrabbing ? -1f : 1f) * abilityRotationSpeedPercent;
         body.ApplyTorque(s * airTorqueForce * -direction, s * groundTorqueForce * -direction);
     }
 

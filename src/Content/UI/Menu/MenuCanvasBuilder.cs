@@ -75,6 +75,10 @@ internal static class MenuCanvasBuilder
         var settingsCaption = Node("Caption", settings, Center, new Vector2(0, -92), new Vector2(220, 40));
         Label(settingsCaption, "SETTINGS", 26, PlumDeep);
 
+        var (skills, skillsFace, _) = RoundControl("Skills", main, TopLeft, new Vector2(110, -300), 130, Teal, TealDeep, VectorIconKind.ArrowUp);
+        skillsFace.GameObject.AddComponent<Button>().OnClick.AddListener(() => menu.ActivateStatCanvasManager(true));
+        Label(Node("Caption", skills, Center, new Vector2(0, -92), new Vector2(220, 40)), "SKILLS", 26, TealDeep);
+
         var hint = Node("Hint", main, BottomRight, new Vector2(-440, 110), new Vector2(820, 110));
         Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens, ESC settings", 30, Cream);
         return main;

@@ -1,0 +1,34 @@
+using Flingman.Engine;
+using Flingman.Game;
+
+namespace Flingman.Content.UI.Shop.Abilities;
+
+/// <summary>Loads the lab's scene, waits for its interface to settle, opens the abilities panel as its button does, then leaves.</summary>
+internal sealed class AbilitiesLabDirector : Component
+{
+    /// <summary>Frames the loaded scene gets before the panel opens: its fades and the level's intro start first.</summary>
+    public const int SettleFrames = 20;
+
+    public string scene = LevelSceneName.MenuScene;
+    public bool raise;
+
+    private bool loaded;
+    private int waited;
+
+    protected override void Update()
+    {
+        if (!loaded)
+        {
+            loaded = true;
+            SceneManager.LoadScene(scene);
+            return;
+        }
+        if (MenuCanvas.instance is null && CanvasManager.instance is null) return;
+        if (++waited < SettleFrames) return;
+        if (MenuCanvas.instance is { } menu) menu.ActivateStatCanvasManager(true);
+        else CanvasManager.instance?.ActivateAbilitiesCanvas(true);
+        if (raise && ShopManager.instance?.PanelOf(ShopManager.State.ability) is AbilitiesCanvas panel && panel.props.Length > 0)
+            panel.ClickProperty(panel.props[0], 1);
+        Destroy(GameObject);
+    }
+}

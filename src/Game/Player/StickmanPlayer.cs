@@ -180,6 +180,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
         abilityJumpForcePercent = AbilityValue("jump_force");
         abilityProtectionPercent = AbilityValue("protection");
         abilityRotationSpeedPercent = AbilityValue("rotation_speed");
+        ApplySpinLimit();
         // A bought health ability may fill the bar past full; only a first try gets it.
         if (GameControllerBase.instance?.IsFirstLife() == true) health = maxHealth * abilityHealthPercent;
     }

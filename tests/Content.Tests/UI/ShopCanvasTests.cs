@@ -25,8 +25,10 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
-        Assert.False(menu.shopManager!.HasAnyPanel);
-        Assert.False(menu.shopButton!.ActiveSelf);
+        // The shipped frame holds the abilities panel, so the shop button shows; without it the frame has none.
+        Assert.True(menu.shopButton!.ActiveSelf);
+        menu.shopManager!.SetPanel(ShopManager.State.ability, null);
+        Assert.False(menu.shopManager.HasAnyPanel);
         menu.ActivateOutfitCanvasManager(true);
         menu.ButtonMoreCoin();
         game.Step(30);

@@ -27,8 +27,19 @@ internal sealed class AbilitiesLabDirector : Component
         if (++waited < SettleFrames) return;
         if (MenuCanvas.instance is { } menu) menu.ActivateStatCanvasManager(true);
         else CanvasManager.instance?.ActivateAbilitiesCanvas(true);
-        if (raise && ShopManager.instance?.PanelOf(ShopManager.State.ability) is AbilitiesCanvas panel && panel.props.Length > 0)
-            panel.ClickProperty(panel.props[0], 1);
+        if (raise && ShopManager.instance?.PanelOf(ShopManager.State.ability) is AbilitiesCanvas panel) RaiseFirstForSale(panel);
         Destroy(GameObject);
+    }
+
+    /// <summary>Raises the first track whose next step is a purchase, so the popup shows.</summary>
+    private static void RaiseFirstForSale(AbilitiesCanvas panel)
+    {
+        foreach (var prop in panel.props)
+        {
+            if (prop.HighestBought() != prop.HighestUsed() || prop.IsMaxed) continue;
+            panel.selected = Array.IndexOf(panel.props, prop);
+            panel.ClickProperty(prop, 1);
+            return;
+        }
     }
 }

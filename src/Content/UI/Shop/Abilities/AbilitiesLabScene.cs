@@ -5,7 +5,7 @@ namespace Flingman.Content.UI.Shop.Abilities;
 
 /// <summary>
 /// "abilities-lab": the menu loads and its SKILLS button's action opens the abilities panel;
-/// "abilities-lab-buy" also raises the first track (the confirmation, or the not-enough popup without
+/// "abilities-lab-buy" also raises the first track whose next level is for sale (the confirmation, or the not-enough popup without
 /// coins); "abilities-lab-level" opens the panel from the first Running level before the run.
 /// Nothing is bought or stored unless the keys or the mouse do it.
 /// </summary>

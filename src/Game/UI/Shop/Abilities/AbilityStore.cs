@@ -7,8 +7,9 @@ namespace Flingman.Game;
 /// The stored levels of the ability tracks: the state of level i of a track named N under N followed
 /// by i, and the multiplier in use under N followed by "_value". A stored state the game cannot use
 /// (not 0, 1 or 2, or a level used or bought above one that is not) reads as the nearest track that
-/// makes sense, with one log line, and the multiplier always follows the levels, never a stored figure
-/// of its own: a hand-edited save gives no more than the levels it holds.
+/// makes sense, with a log line, and is stored back so the next read is clean (the store keeps the
+/// value it replaces aside). The multiplier always follows the levels, never a stored figure of its
+/// own: a hand-edited save gives no more than the levels it holds.
 /// </summary>
 public static class AbilityStore
 {
@@ -33,13 +34,19 @@ public static class AbilityStore
             prop.progress[i] = state;
         }
         if (Normalise(prop.progress)) damaged = true;
-        if (damaged)
-            Log.WarnOnce("ability-damaged:" + prop.name, $"Stored levels of ability '{prop.name}' were damaged; read as {Describe(prop.progress)}");
         var stored = store.GetFloat(ValueKey(prop.name), 1f);
         var expected = prop.UsedValue();
-        if (!(MathF.Abs(stored - expected) <= 1e-4f))
-            Log.WarnOnce("ability-value:" + prop.name, $"Stored multiplier {stored} of ability '{prop.name}' does not match its levels; {expected} is used");
+        if (damaged)
+            Log.Warning($"Stored levels of ability '{prop.name}' were damaged; read as {Describe(prop.progress)}");
+        else if (!(MathF.Abs(stored - expected) <= 1e-4f))
+        {
+            damaged = true;
+            Log.Warning($"Stored multiplier {stored} of ability '{prop.name}' does not match its levels; {expected} is used");
+        }
         prop.currentUsedValue = expected;
+        if (!damaged) return;
+        Write(prop, store);
+        store.Save();
     }
 
     /// <summary>Writes the track's levels and multiplier into the store; the caller saves, in one transaction with whatever else belongs to the change.</summary>

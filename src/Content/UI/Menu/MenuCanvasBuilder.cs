@@ -87,7 +87,8 @@ internal static class MenuCanvasBuilder
     /// <summary>The main menu's way into the shop; the menu hides it while the shop has no panel.</summary>
     private static GameObject ShopButton(RectTransform main, MenuCanvas menu)
     {
-        var rt = Node("Shop", main, BottomRight, new Vector2(-440, 250), new Vector2(300, 96));
+        // Clear of the DESTROY button's shadow above and the hint below.
+        var rt = Node("Shop", main, BottomRight, new Vector2(-440, 228), new Vector2(300, 96));
         Fill(rt, SandDeep, Pill);
         var face = Node("Face", rt, Center, new Vector2(0, 6), new Vector2(296, 92));
         var image = Fill(face, Sand, Pill, raycast: true);

@@ -32,7 +32,7 @@ public static class ContentCatalog
         UI.InGame.InGameUiContent.Register(runtime);
         UI.Menu.MenuScene.Register(runtime);
         UI.Shop.ShopContent.Register(runtime);
-        UI.Shop.Abilities.AbilitiesLabScene.Register(runtime);
+        UI.Shop.Abilities.SkillsLabScene.Register(runtime);
         UI.Settings.SettingsContent.Register();
         Services.ServicesContent.Register(runtime);
         // The level interface is built in the UI folder; levels place it, one per level.

@@ -40,10 +40,7 @@ public sealed partial class AbilitiesCanvas : ShopPanel
 
     private readonly Dictionary<string, float> dictionary = new(StringComparer.Ordinal);
 
-    /// <summary>The store the panel reads and writes; the game's own unless a test sets one.</summary>
-    public SettingsStore Store => storeOverride ?? GameStore.Current;
-
-    public SettingsStore? storeOverride;
+    private static SettingsStore Store => GameStore.Current;
 
     protected override void Show()
     {

@@ -2,7 +2,7 @@ namespace Flingman.Game;
 
 /// <summary>
 /// The ability tracks the game sells and the player reads. Five levels each, dearer as they go: the
-/// first costs what a first win of the first level pays, the last about three first wins of the later
+/// first costs what a first win of the first level pays, the last two to three first wins of the later
 /// Running levels.
 /// </summary>
 public static class AbilityCatalogue

@@ -15,16 +15,12 @@ public static class PlayerAbilities
     public static float UsedValue(string trackName, SettingsStore store)
     {
         if (trackName is null || !AbilityCatalogue.IsTrack(trackName)) return 1f;
-        AbilityProperty? prop;
-        lock (tracks)
+        if (!tracks.TryGetValue(trackName, out var prop))
         {
-            if (!tracks.TryGetValue(trackName, out prop))
-            {
-                prop = Array.Find(AbilityCatalogue.CreateTracks(), t => t.name == trackName)!;
-                tracks[trackName] = prop;
-            }
-            AbilityStore.Load(prop, store);
-            return prop.UsedValue();
+            foreach (var track in AbilityCatalogue.CreateTracks()) tracks[track.name] = track;
+            prop = tracks[trackName];
         }
+        AbilityStore.Load(prop, store);
+        return prop.UsedValue();
     }
 }

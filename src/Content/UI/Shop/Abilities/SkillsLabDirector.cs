@@ -4,7 +4,7 @@ using Flingman.Game;
 namespace Flingman.Content.UI.Shop.Abilities;
 
 /// <summary>Loads the lab's scene, waits for its interface to settle, opens the abilities panel as its button does, then leaves.</summary>
-internal sealed class AbilitiesLabDirector : Component
+internal sealed class SkillsLabDirector : Component
 {
     /// <summary>Frames the loaded scene gets before the panel opens: its fades and the level's intro start first.</summary>
     public const int SettleFrames = 20;

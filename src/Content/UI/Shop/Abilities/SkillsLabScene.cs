@@ -4,14 +4,14 @@ using Flingman.Game;
 namespace Flingman.Content.UI.Shop.Abilities;
 
 /// <summary>
-/// "abilities-lab": the menu loads and its SKILLS button's action opens the abilities panel;
-/// "abilities-lab-buy" also raises the first track whose next level is for sale (the confirmation, or the not-enough popup without
-/// coins); "abilities-lab-level" opens the panel from the first Running level before the run.
+/// "skills-lab": the menu loads and its SKILLS button's action opens the abilities panel;
+/// "skills-lab-buy" also raises the first track whose next level is for sale (the confirmation, or the not-enough popup without
+/// coins); "skills-lab-level" opens the panel from the first Running level before the run.
 /// Nothing is bought or stored unless the keys or the mouse do it.
 /// </summary>
-public static class AbilitiesLabScene
+public static class SkillsLabScene
 {
-    public const string SceneName = "abilities-lab";
+    public const string SceneName = "skills-lab";
 
     public static void Register(Runtime runtime)
     {
@@ -22,9 +22,9 @@ public static class AbilitiesLabScene
 
     private static void Build(string scene, bool raise)
     {
-        var host = new GameObject("Abilities lab");
+        var host = new GameObject("Skills lab");
         EngineObject.DontDestroyOnLoad(host);
-        var director = host.AddComponent<AbilitiesLabDirector>();
+        var director = host.AddComponent<SkillsLabDirector>();
         director.scene = scene;
         director.raise = raise;
     }

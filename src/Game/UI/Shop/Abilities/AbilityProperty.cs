@@ -23,12 +23,19 @@ public sealed class AbilityProperty
     /// <summary>The multiplier stored beside the levels, as last read.</summary>
     public float currentUsedValue = 1f;
 
+    /// <summary>The stored keys of the levels and of the multiplier, made once: the player reads them at every start.</summary>
+    public readonly string[] levelKeys;
+    public readonly string valueKey;
+
     public AbilityProperty(string name, int[] prices)
     {
         this.name = name;
         this.prices = prices;
         progress = new int[prices.Length];
         values = ValuesFor(prices.Length);
+        levelKeys = new string[prices.Length];
+        for (var i = 0; i < levelKeys.Length; i++) levelKeys[i] = AbilityStore.LevelKey(name, i);
+        valueKey = AbilityStore.ValueKey(name);
     }
 
     public int LevelCount => progress.Length;

@@ -25,7 +25,7 @@ public static class AbilityStore
         var damaged = false;
         for (var i = 0; i < prop.progress.Length; i++)
         {
-            var state = store.GetInt(LevelKey(prop.name, i), AbilityProperty.Locked);
+            var state = store.GetInt(prop.levelKeys[i], AbilityProperty.Locked);
             if (state is < AbilityProperty.Locked or > AbilityProperty.Used)
             {
                 damaged = true;
@@ -34,7 +34,7 @@ public static class AbilityStore
             prop.progress[i] = state;
         }
         if (Normalise(prop.progress)) damaged = true;
-        var stored = store.GetFloat(ValueKey(prop.name), 1f);
+        var stored = store.GetFloat(prop.valueKey, 1f);
         var expected = prop.UsedValue();
         if (damaged)
             Log.Warning($"Stored levels of ability '{prop.name}' were damaged; read as {Describe(prop.progress)}");
@@ -52,9 +52,9 @@ public static class AbilityStore
     /// <summary>Writes the track's levels and multiplier into the store; the caller saves, in one transaction with whatever else belongs to the change.</summary>
     public static void Write(AbilityProperty prop, SettingsStore store)
     {
-        for (var i = 0; i < prop.progress.Length; i++) store.SetInt(LevelKey(prop.name, i), prop.progress[i]);
+        for (var i = 0; i < prop.progress.Length; i++) store.SetInt(prop.levelKeys[i], prop.progress[i]);
         prop.currentUsedValue = prop.UsedValue();
-        store.SetFloat(ValueKey(prop.name), prop.currentUsedValue);
+        store.SetFloat(prop.valueKey, prop.currentUsedValue);
     }
 
     /// <summary>

@@ -125,6 +125,25 @@ public sealed class AbilitiesPanelTests
         for (var i = 0; i < read.Length; i++) Assert.Equal(read[i], f.Store.GetInt(AbilityStore.LevelKey(Health, i)));
     }
 
+    [Theory]
+    [InlineData(State.outfit)]
+    [InlineData(State.pose)]
+    [InlineData(State.coin)]
+    public void A_tab_taken_from_the_abilities_panel_hides_it(State tab)
+    {
+        var shop = new ShopWorld(tab, State.ability);
+        shop.Frame.Activate(true, State.ability);
+        shop.Seconds(0.4);
+
+        if (tab == State.outfit) shop.Frame.SwitchToOutfit();
+        else if (tab == State.pose) shop.Frame.SwitchToPose();
+        else shop.Frame.SwitchToCoinGroup();
+
+        Assert.True(shop.Panel(tab).IsShowing);
+        Assert.False(shop.Panel(State.ability).IsShowing);
+        Assert.Same(shop.Panel(tab), shop.Frame.ShowingPanel());
+    }
+
     [Fact]
     public void A_stored_multiplier_that_its_levels_do_not_give_is_not_believed()
     {

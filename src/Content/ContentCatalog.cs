@@ -34,6 +34,7 @@ public static class ContentCatalog
         UI.Shop.ShopContent.Register(runtime);
         Outfits.OutfitContent.Register(runtime);
         UI.Rewards.RewardsLabScene.Register(runtime);
+        UI.Shop.Abilities.SkillsLabScene.Register(runtime);
         UI.Settings.SettingsContent.Register();
         Services.ServicesContent.Register(runtime);
         Services.Promotion.PromotionContent.Register(runtime);

@@ -6,6 +6,8 @@ namespace Flingman.Game;
 public sealed partial class StickmanPlayer
 {
     private readonly List<Collider> colliderScratch = new();
+    /// <summary>The body's own spin limit of each limb, before the spin ability.</summary>
+    private float[]? limbSpinLimits;
 
     protected override void Update()
     {
@@ -27,13 +29,34 @@ public sealed partial class StickmanPlayer
         if (playerWeaponSystem is { isActivatedWeapon: true } gun) gun.UpdateWeapon();
     }
 
-    /// <summary>Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the way pressed.</summary>
+    /// <summary>
+    /// Turns the body: +1 clockwise, -1 counter-clockwise; reversed while holding on, so the swing goes the
+    /// way pressed. The bought spin ability makes both torques stronger.
+    /// </summary>
     public void ApplyPhysicsTorque(int direction)
     {
         var body = physicsController;
         if (body is null || !body.GameObject.ActiveInHierarchy) return;
-        var s = body.isGrabbing ? -1f : 1f;
+        var s = (body.isGrabbing ? -1f : 1f) * abilityRotationSpeedPercent;
         body.ApplyTorque(s * airTorqueForce * OutfitAgilityFactor * -direction, s * groundTorqueForce * -direction);
+    }
+
+    /// <summary>
+    /// The limbs' spin limit grows with the spin ability too: the torque alone soon meets the limit, so
+    /// a bought spin would only reach the same top speed a little sooner.
+    /// </summary>
+    private void ApplySpinLimit()
+    {
+        var body = physicsController;
+        if (body is null) return;
+        var limbs = body.physicsLimbs;
+        if (limbSpinLimits is null || limbSpinLimits.Length != limbs.Length)
+        {
+            limbSpinLimits = new float[limbs.Length];
+            for (var i = 0; i < limbs.Length; i++) limbSpinLimits[i] = limbs[i]?.rb?.MaxAngularVelocity ?? 0f;
+        }
+        for (var i = 0; i < limbs.Length; i++)
+            if (limbs[i]?.rb is { } rb) rb.MaxAngularVelocity = limbSpinLimits[i] * abilityRotationSpeedPercent;
     }
 
     /// <summary>Soft restart: the standing model back at the start, the body put away. Lost health stays lost.</summary>

@@ -9,8 +9,8 @@ namespace Flingman.Game;
 /// Standing and running, the animated model is what is seen and the physics body is put away; the
 /// body takes over at take-off.
 /// The gun mode is <see cref="playerWeaponSystem"/> (idle unless the level allows the gun). Later parts plug in through
-/// the interface fields: equipment and abilities. Each may be absent; abilities then count as 1. The
-/// outfit's protection and agility come from the scene's outfit catalogue (none without one).
+/// the equipment field (absent in scenes without one). The outfit's protection and agility come from the
+/// scene's outfit catalogue (none without one), the bought abilities from the stored levels (<see cref="PlayerAbilities"/>).
 /// </summary>
 public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickmanJumpCallback
 {
@@ -27,7 +27,6 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public StickmanPhysicsAnimation? physicsAnimationController;
     public IPlayerEquipmentHolder? equipmentHolder;
     public PlayerWeaponSystem? playerWeaponSystem;
-    public IPlayerAbilities? abilities;
     public CameraFollow? playerCamera;
     public float airTorqueForce = 500f;
     public float groundTorqueForce = 50f;
@@ -35,6 +34,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
     public float abilityJumpForcePercent = 1f;
     public float abilityHealthPercent = 1f;
     public float abilityProtectionPercent = 1f;
+    public float abilityRotationSpeedPercent = 1f;
 
     /// <summary>Run animation speed at the weakest (x) and strongest (y) run start.</summary>
     public Vector2 minMaxRunAnimationSpeed = new(1f, 1f);
@@ -179,6 +179,8 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
         abilityHealthPercent = AbilityValue("health");
         abilityJumpForcePercent = AbilityValue("jump_force");
         abilityProtectionPercent = AbilityValue("protection");
+        abilityRotationSpeedPercent = AbilityValue("rotation_speed");
+        ApplySpinLimit();
         // A bought health ability may fill the bar past full; only a first try gets it.
         if (GameControllerBase.instance?.IsFirstLife() == true) health = maxHealth * abilityHealthPercent;
     }
@@ -246,7 +248,7 @@ public sealed partial class StickmanPlayer : Component, IStickmanPlayer, IStickm
 
     private float AbilityValue(string name)
     {
-        var value = abilities?.GetUsedAbilityValue(name) ?? 1f;
+        var value = PlayerAbilities.UsedValue(name);
         if (value > 0f && float.IsFinite(value)) return value;
         Log.Warning($"Ability '{name}' gives {value}; counted as none bought");
         return 1f;

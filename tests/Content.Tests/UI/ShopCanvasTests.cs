@@ -25,9 +25,12 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
-        // The coin page is the panel this build has: the shop button shows, a missing panel refuses to open.
+        // The shipped frame's panels show the shop button; a missing panel refuses to open, and with none left the frame stays shut.
         Assert.Same(CoinManager.instance, menu.shopManager!.GetCoinManager());
         Assert.True(menu.shopButton!.ActiveSelf);
+        menu.shopManager.SetPanel(ShopManager.State.outfit, null);
+        menu.shopManager.SetPanel(ShopManager.State.pose, null);
+        menu.shopManager.SetPanel(ShopManager.State.ability, null);
         menu.ActivateOutfitCanvasManager(true);
         game.Step(30);
         Assert.False(menu.shopManager.IsActivate());

@@ -107,6 +107,9 @@ internal static class HudControlsBuilder
 
         var menu = PillButton("MenuButton", group, TopLeft, new Vector2(96, -96), CornerButtonSize, Ink, InkSoft, "", VectorIconKind.Menu, HudCommand.OpenMenu);
         _ = menu;
+        var (skills, skillsFace, _) = RoundControl("SkillsButton", group, TopLeft, new Vector2(96, -250), CornerButtonSize.X, Teal, TealDeep, VectorIconKind.ArrowUp);
+        skillsFace.GameObject.AddComponent<Button>().OnClick.AddListener(() => CanvasManager.instance?.ActivateAbilitiesCanvas(true));
+        Label(Node("Caption", skills, Center, new Vector2(0, -82), new Vector2(200, 36)), "SKILLS", 24, Ink);
 
         var run = BuildRunControls(group, raycast: true, hints);
         hud.runStartInputType = run.root;

@@ -79,6 +79,10 @@ internal static class MenuCanvasBuilder
         var settingsCaption = Node("Caption", settings, Center, new Vector2(0, -92), new Vector2(220, 40));
         Label(settingsCaption, "SETTINGS", 26, PlumDeep);
 
+        var (skills, skillsFace, _) = RoundControl("Skills", main, TopLeft, new Vector2(110, -300), 130, Teal, TealDeep, VectorIconKind.ArrowUp);
+        skillsFace.GameObject.AddComponent<Button>().OnClick.AddListener(() => menu.ActivateStatCanvasManager(true));
+        Label(Node("Caption", skills, Center, new Vector2(0, -92), new Vector2(220, 40)), "SKILLS", 26, TealDeep);
+
         var hint = Node("Hint", main, BottomRight, new Vector2(-440, 80), new Vector2(820, 110));
         Label(hint, "SPACE runs the stickman, R starts him again\narrows choose, ENTER opens, ESC settings", 30, Cream);
         return main;
@@ -87,6 +91,7 @@ internal static class MenuCanvasBuilder
     /// <summary>The main menu's way into the shop; the menu hides it while the shop has no panel.</summary>
     private static GameObject ShopButton(RectTransform main, MenuCanvas menu)
     {
+        // Clear of the DESTROY button's shadow above and the hint below.
         var rt = Node("Shop", main, BottomRight, new Vector2(-440, 200), new Vector2(300, 96));
         Fill(rt, SandDeep, Pill);
         var face = Node("Face", rt, Center, new Vector2(0, 6), new Vector2(296, 92));

@@ -7,7 +7,7 @@ namespace Flingman.Content.UI.Shop;
 
 /// <summary>
 /// The shop frame: a dimmed screen with one large card, the tabs along its top, the coin balance at its
-/// right, a close button on its corner and the panel area below; the four confirmation popups above it.
+/// right, a close button on its corner and the panel area below; the confirmation popups above it.
 /// </summary>
 internal static class ShopFrameBuilder
 {
@@ -63,6 +63,7 @@ internal static class ShopFrameBuilder
         shop.dialogPose1 = Popup(dialog, shop, ShopManager.DialogState.pose1, "BUY THIS STUNT?", "Strike it with a stunt button in the air.", "BUY", "NO");
         shop.dialogNotEnough = Popup(dialog, shop, ShopManager.DialogState.notEnough, "NOT ENOUGH COINS", "Win levels or visit the coin shop for more.", "GET COINS", "CLOSE");
         shop.dialogCoin = Popup(dialog, shop, ShopManager.DialogState.coin, "FREE COINS", "Watch a short video and the coins are yours.", "WATCH", "LATER");
+        shop.dialogAbility = Popup(dialog, shop, ShopManager.DialogState.ability, "BUY THIS LEVEL?", "", "BUY", "NO");
         dialog.GameObject.SetActive(false);
         return shop;
     }
@@ -95,7 +96,7 @@ internal static class ShopFrameBuilder
         var confirm = popup.GameObject.AddComponent<ShopConfirmPopup>();
         confirm.frame = shop;
         confirm.state = state;
-        var priced = state is ShopManager.DialogState.outfit or ShopManager.DialogState.pose1;
+        var priced = state is ShopManager.DialogState.outfit or ShopManager.DialogState.pose1 or ShopManager.DialogState.ability;
         // Without a price row the text takes the middle of the card.
         confirm.message = ShopStyle.Body(card, message, new Vector2(0, priced ? 62 : 20), new Vector2(PopupSize.X - 120, priced ? 110 : 180), 38, InkSoft);
         var priceRow = Node("Price", card, Center, new Vector2(0, -50), new Vector2(320, 80));

@@ -10,6 +10,7 @@ public sealed partial class ShopManager
     public GameObject? dialogNotEnough;
     public GameObject? dialogPose1;
     public GameObject? dialogCoin;
+    public GameObject? dialogAbility;
 
     public GameObject? PopupOf(DialogState state) => state switch
     {
@@ -17,6 +18,7 @@ public sealed partial class ShopManager
         DialogState.notEnough => dialogNotEnough,
         DialogState.pose1 => dialogPose1,
         DialogState.coin => dialogCoin,
+        DialogState.ability => dialogAbility,
         _ => null,
     };
 
@@ -38,6 +40,7 @@ public sealed partial class ShopManager
         if (PopupScaler.IsShowing(dialogNotEnough)) return DialogState.notEnough;
         if (PopupScaler.IsShowing(dialogOutfit1)) return DialogState.outfit;
         if (PopupScaler.IsShowing(dialogPose1)) return DialogState.pose1;
+        if (PopupScaler.IsShowing(dialogAbility)) return DialogState.ability;
         return null;
     }
 

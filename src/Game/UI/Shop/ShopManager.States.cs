@@ -12,12 +12,13 @@ public sealed partial class ShopManager
         ability = 4,
     }
 
-    /// <summary>The frame's four confirmation popups.</summary>
+    /// <summary>The frame's confirmation popups.</summary>
     public enum DialogState
     {
         outfit = 0,
         notEnough = 1,
         pose1 = 2,
         coin = 3,
+        ability = 4,
     }
 }

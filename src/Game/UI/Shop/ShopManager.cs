@@ -104,9 +104,10 @@ public sealed partial class ShopManager : Component
 
     public bool IsActivate() => EngineObject.Alive(background) && background!.ActiveSelf;
 
-    public void SwitchToOutfit() => SwitchTo(outfitGroup, stuntShopManager, coinManager, null);
+    // The abilities panel has no tab, but Tab (or a not-enough popup's way to the coins) can leave it for one.
+    public void SwitchToOutfit() => SwitchTo(outfitGroup, stuntShopManager, coinManager, abilitiesCanvas);
 
-    public void SwitchToPose() => SwitchTo(stuntShopManager, outfitGroup, coinManager, null);
+    public void SwitchToPose() => SwitchTo(stuntShopManager, outfitGroup, coinManager, abilitiesCanvas);
 
     /// <summary>The coin tab; it also takes the place of a not-enough-coins popup that sent the player here.</summary>
     public void SwitchToCoinGroup()

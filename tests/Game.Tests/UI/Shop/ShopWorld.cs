@@ -23,7 +23,7 @@ internal sealed class FakePanel : ShopPanel
 }
 
 /// <summary>
-/// A scene with a shop frame as the templates build it (backdrop, four popups with a dimming image and a
+/// A scene with a shop frame as the templates build it (backdrop, its popups with a dimming image and a
 /// card) and fake panels on the tabs asked for, plus a sound manager whose clicks are counted.
 /// </summary>
 internal sealed class ShopWorld
@@ -74,6 +74,7 @@ internal sealed class ShopWorld
         Frame.dialogNotEnough = Popup(dialog, ShopManager.DialogState.notEnough);
         Frame.dialogPose1 = Popup(dialog, ShopManager.DialogState.pose1);
         Frame.dialogCoin = Popup(dialog, ShopManager.DialogState.coin);
+        Frame.dialogAbility = Popup(dialog, ShopManager.DialogState.ability);
         foreach (var state in panels)
         {
             var panel = Child(state + " panel", root, active: false).GameObject.AddComponent<FakePanel>();

@@ -79,7 +79,7 @@ internal static class MenuCanvasBuilder
         var settingsCaption = Node("Caption", settings, Center, new Vector2(0, -92), new Vector2(220, 40));
         Label(settingsCaption, "SETTINGS", 26, PlumDeep);
 
-        var (skills, skillsFace, _) = RoundControl("Skills", main, TopLeft, new Vector2(110, -300), 130, Teal, TealDeep, VectorIconKind.ArrowUp);
+        var (skills, skillsFace, _) = RoundControl("Skills", main, TopLeft, new Vector2(1010, -100), 130, Teal, TealDeep, VectorIconKind.ArrowUp);
         skillsFace.GameObject.AddComponent<Button>().OnClick.AddListener(() => menu.ActivateStatCanvasManager(true));
         Label(Node("Caption", skills, Center, new Vector2(0, -92), new Vector2(220, 40)), "SKILLS", 26, TealDeep);
 

@@ -45,7 +45,7 @@ internal sealed class OutfitShopBinder : Component
         catalogue.animationController = PlacePreviewModel();
         previewGraphic?.Show(catalogue.animationController?.Transform);
         // In the menu the stickman on the left is the player; a level dresses its player on closing instead.
-        if (CanvasManager.instance is null) catalogue.animationController2 = StickmanPlayer.instance?.animationController;
+        catalogue.followMenuPlayer = CanvasManager.instance is null;
         catalogue.pictureSource = (part, set) => OutfitPictures.Of(catalogue, part, set, onStickman: part == OutfitPart.Full || set == 0);
         for (var i = 0; i < tabs.Count; i++)
         {

@@ -50,9 +50,8 @@ public sealed partial class OutfitCanvasManager
     /// </summary>
     public void UpdateMainModel()
     {
-        if (!EngineObject.Alive(animationController2)) return;
-        var model = animationController2!;
-        if (StickmanPlayer.instance is { } player && player.animationController == model && player.equipmentHolder is { } holder)
+        if (MainModel() is not { } model) return;
+        if (ScenePlayer() is { } player && player.animationController == model && player.equipmentHolder is { } holder)
         {
             Array.Clear(currentMainModelEquipedItems);
             holder.DressModel(model);
@@ -65,6 +64,17 @@ public sealed partial class OutfitCanvasManager
         for (var t = 0; t < items.Count && t < TypeCount; t++)
             currentMainModelEquipedItems[t] = Dress(model, items[t].equipedItemID, t);
     }
+
+    /// <summary>The stickman in the worn pieces: the one set, or in the menu (when asked to follow it) the menu's player.</summary>
+    private StickmanAnimationController? MainModel()
+    {
+        if (EngineObject.Alive(animationController2)) return animationController2;
+        if (!followMenuPlayer || CanvasManager.instance is not null) return null;
+        animationController2 = ScenePlayer()?.animationController;
+        return EngineObject.Alive(animationController2) ? animationController2 : null;
+    }
+
+    private static StickmanPlayer? ScenePlayer() => StickmanPlayer.instance ?? GameControllerBase.instance?.stickmanPlayer as StickmanPlayer;
 
     /// <summary>Shows the marker on <paramref name="parent"/> (behind the entry, at its middle), or hides it.</summary>
     public void ShowButtonSelected(bool activate, Transform? parent)

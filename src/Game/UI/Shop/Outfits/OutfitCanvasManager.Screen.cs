@@ -16,6 +16,8 @@ public sealed partial class OutfitCanvasManager : IShopPanel
     public StickmanAnimationController? animationController;
     /// <summary>The menu's own stickman: wears the worn pieces. Empty in a level, where the player is dressed on closing.</summary>
     public StickmanAnimationController? animationController2;
+    /// <summary>In the menu: the menu's player is the stickman in the worn pieces, found when first wanted.</summary>
+    public bool followMenuPlayer;
     /// <summary>Draws the preview stickman into the screen.</summary>
     public OutfitModelGraphic? previewGraphic;
     public Text? nameText;
@@ -88,7 +90,7 @@ public sealed partial class OutfitCanvasManager : IShopPanel
         shopManager?.Activate(false, ShopManager.State.none);
         if (CanvasManager.instance is { } level)
         {
-            if (StickmanPlayer.instance is { animationController: { } model } player) player.equipmentHolder?.DressModel(model);
+            if (ScenePlayer() is { animationController: { } model } player) player.equipmentHolder?.DressModel(model);
             level.inGameCanvasController?.UpdateMoneyText();
         }
         HudSounds.Click();

@@ -61,6 +61,36 @@ public sealed class OutfitShopFlowTests
         Assert.True(OutfitPiecesOn(body, body.GameObject) > 4);
     }
 
+    [Fact]
+    public void In_a_level_the_shop_opens_before_the_run_and_closing_it_dresses_the_player_in_what_was_put_on()
+    {
+        using var game = new FreshGame();
+        var store = GameStore.Current;
+        for (var t = 0; t < OutfitCanvasManager.TypeCount; t++) store.SetInt(OutfitStoredKeys.Piece(100 * t + OutfitSets.Builder), 1);
+        store.Save();
+        game.Runtime.MakeCurrent();
+        Assert.True(SceneManager.LoadScene("Parkour_0"));
+        game.Step(3);
+        var player = (StickmanPlayer)GameControllerBase.instance!.stickmanPlayer!;
+        var model = player.animationController!;
+        Assert.Equal(0, OutfitPiecesOn(model, model.GameObject));
+
+        CanvasManager.instance!.ActivateOutfitCanvasManager(true);
+        game.Step(20);
+        var shop = OutfitCanvasManager.instance!;
+        Assert.True(shop.IsShowing);
+        shop.HandleItemClick(OutfitSets.Builder);
+        game.Step(2);
+        Assert.Equal(0, OutfitPiecesOn(model, model.GameObject));
+        shop.Activate(false);
+        game.Step(30);
+
+        Assert.False(shop.IsShowing);
+        Assert.False(ShopManager.instance!.IsActivate());
+        Assert.Equal(4, OutfitPiecesOn(model, model.GameObject) - SubPieces(model.GameObject));
+        Assert.True(player.collisionDamageOutfitProtectionPercent > 0f);
+    }
+
     /// <summary>Pieces that came with a main piece (a top's sleeves and the like), so only the four main ones are counted.</summary>
     private static int SubPieces(GameObject root) =>
         root.GetComponentsInChildren<OutfitItem>(true).Count(p => p.GameObject.ActiveSelf && p.GetType() == typeof(OutfitItem));

@@ -68,7 +68,9 @@ public sealed partial class OutfitItemButton
         switch (kind)
         {
             case Species.BUY:
-                if (itemPriceText is not null) itemPriceText.Content = priceText;
+                // What a purchase charges now: on the tops tab that is the top and its sleeves together.
+                if (itemPriceText is not null)
+                    itemPriceText.Content = manager is null ? priceText : manager.PriceOf(manager.outfitPart, id).ToString(CultureInfo.InvariantCulture);
                 currentButton = price;
                 break;
             case Species.VIDEO:

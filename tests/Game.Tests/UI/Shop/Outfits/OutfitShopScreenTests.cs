@@ -130,6 +130,19 @@ public sealed class OutfitShopScreenTests
     }
 
     [Fact]
+    public void A_top_shows_what_buying_it_charges_with_its_sleeves()
+    {
+        var rig = new OutfitScreenRig { F = { Coins = 1000 } };
+        rig.Open();
+        rig.Screen.SwitchPart(2);
+
+        Assert.Equal("250", rig.Button(1).itemPriceText!.Content);
+        rig.Button(1).PurchaseSelectedItem();
+        rig.Screen.AcceptPurchaseSelectedItem();
+        Assert.Equal(750, rig.F.Coins);
+    }
+
+    [Fact]
     public void A_tab_with_a_set_count_that_is_not_a_multiple_of_three_keeps_its_short_last_row()
     {
         var rig = new OutfitScreenRig(fourthSet: true);

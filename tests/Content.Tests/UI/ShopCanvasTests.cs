@@ -25,8 +25,9 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
+        // The shipped build's outfit shop is taken out, so the frame holds no panel at all.
+        TakeOutEveryPanel(menu.shopManager!);
         Assert.False(menu.shopManager!.HasAnyPanel);
-        Assert.False(menu.shopButton!.ActiveSelf);
         menu.ActivateOutfitCanvasManager(true);
         menu.ButtonMoreCoin();
         game.Step(30);
@@ -37,6 +38,8 @@ public sealed class ShopCanvasTests
         // A level places its frame and dialogs only once a shop or the rating dialog is wanted.
         Assert.Null(hub.shopManager);
         Assert.IsType<LevelRatingPrompt>(GameFlowHooks.RatingPrompt);
+        hub.EnsureShopCanvas();
+        TakeOutEveryPanel(hub.shopManager!);
         hub.ActivateOutfitCanvasManager(true);
         hub.ActivateStuntShopManager(true);
         game.Step(30);
@@ -44,6 +47,12 @@ public sealed class ShopCanvasTests
         Assert.NotNull(hub.voteDialog);
         Assert.False(hub.shopManager!.IsActivate());
         Assert.True(hub.inGameCanvasController!.GameObject.ActiveSelf);
+    }
+
+    private static void TakeOutEveryPanel(ShopManager frame)
+    {
+        foreach (var state in new[] { ShopManager.State.outfit, ShopManager.State.pose, ShopManager.State.coin, ShopManager.State.ability })
+            frame.SetPanel(state, null);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class OutfitShopFlowTests
 
         Assert.True(SceneManager.LoadScene(MenuScene.Name));
         game.Step(30);
+        Assert.True(MenuCanvas.instance!.shopButton!.ActiveSelf);
         game.Tap(Key.S);
         game.Step(20);
         var shop = OutfitCanvasManager.instance!;

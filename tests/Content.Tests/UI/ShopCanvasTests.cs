@@ -25,12 +25,11 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
-        // The shipped frame's panels show the shop button; a missing panel refuses to open, and with none left the frame stays shut.
+        // The shipped frame's panels show the shop button; with every one taken out the frame stays shut.
         Assert.Same(CoinManager.instance, menu.shopManager!.GetCoinManager());
         Assert.True(menu.shopButton!.ActiveSelf);
-        menu.shopManager.SetPanel(ShopManager.State.outfit, null);
-        menu.shopManager.SetPanel(ShopManager.State.pose, null);
-        menu.shopManager.SetPanel(ShopManager.State.ability, null);
+        TakeOutEveryPanel(menu.shopManager);
+        Assert.False(menu.shopManager.HasAnyPanel);
         menu.ActivateOutfitCanvasManager(true);
         game.Step(30);
         Assert.False(menu.shopManager.IsActivate());
@@ -45,6 +44,8 @@ public sealed class ShopCanvasTests
         // A level places its frame and dialogs only once a shop or the rating dialog is wanted.
         Assert.Null(hub.shopManager);
         Assert.IsType<LevelRatingPrompt>(GameFlowHooks.RatingPrompt);
+        hub.EnsureShopCanvas();
+        TakeOutEveryPanel(hub.shopManager!);
         hub.ActivateOutfitCanvasManager(true);
         hub.ActivateStuntShopManager(true);
         game.Step(30);
@@ -52,6 +53,12 @@ public sealed class ShopCanvasTests
         Assert.NotNull(hub.voteDialog);
         Assert.False(hub.shopManager!.IsActivate());
         Assert.True(hub.inGameCanvasController!.GameObject.ActiveSelf);
+    }
+
+    private static void TakeOutEveryPanel(ShopManager frame)
+    {
+        foreach (var state in new[] { ShopManager.State.outfit, ShopManager.State.pose, ShopManager.State.coin, ShopManager.State.ability })
+            frame.SetPanel(state, null);
     }
 
     [Fact]

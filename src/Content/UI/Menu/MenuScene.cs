@@ -30,7 +30,7 @@ public static class MenuScene
         return ids;
     }
 
-    private static void Build()
+    internal static void Build()
     {
         var rig = Place(RigResource, Vector2.Zero);
         Place(DecorTemplates.Backdrop, Vector2.Zero);

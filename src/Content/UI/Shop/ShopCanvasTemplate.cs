@@ -22,6 +22,7 @@ public static class ShopCanvasTemplate
         var keys = canvas.GameObject.AddComponent<ShopKeyboardControls>();
         keys.frame = ShopFrameBuilder.Build(root);
         Abilities.AbilitiesPanelBuilder.Attach(keys.frame);
+        Outfits.OutfitShopBuilder.Build(keys.frame);
         keys.window = DialogsBuilder.Window(root);
         keys.message = DialogsBuilder.Message(root);
         keys.vote = DialogsBuilder.Vote(root);

@@ -9,5 +9,6 @@ public static class ShopContent
     {
         ShopCanvasTemplate.Register();
         ShopLabScene.Register(runtime);
+        Outfits.OutfitShopLabScene.Register(runtime);
     }
 }

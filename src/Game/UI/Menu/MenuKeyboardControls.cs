@@ -6,7 +6,7 @@ namespace Flingman.Game;
 /// Keyboard and gamepad for the menu: on the main menu the arrows (d-pad) choose a mode and Enter (pad
 /// south) opens it; in the level select the arrows move the choice, Enter opens the chosen level, Tab
 /// (pad shoulders) switches the mode tab, and Escape (pad east, start or select) goes back; on the
-/// main menu it opens the settings. Enter and
+/// main menu it opens the settings, and S opens the shop. Enter and
 /// Escape are the confirm and back actions of the action map, so rebinding moves them. The choice only
 /// shows once a key has been used, so the mouse sees a clean screen.
 /// </summary>
@@ -56,6 +56,11 @@ public sealed class MenuKeyboardControls : Component
         if (back)
         {
             menu.ActivateSettingGroup(true);
+            return;
+        }
+        if (Input.GetKeyDown(Key.S))
+        {
+            menu.OpenFirstShopPanel();
             return;
         }
         if (left || right || up || down)

@@ -21,6 +21,7 @@ public static class ShopCanvasTemplate
         var root = canvas.RectTransform;
         var keys = canvas.GameObject.AddComponent<ShopKeyboardControls>();
         keys.frame = ShopFrameBuilder.Build(root);
+        Stunts.StuntShopBuilder.Attach(keys.frame);
         keys.window = DialogsBuilder.Window(root);
         keys.message = DialogsBuilder.Message(root);
         keys.vote = DialogsBuilder.Vote(root);

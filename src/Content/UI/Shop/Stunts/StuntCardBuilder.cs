@@ -41,15 +41,15 @@ internal static class StuntCardBuilder
         button.Transition = ButtonTransition.Scale;
         card.cardButton = button;
 
-        var stage = Node("Stage", face, Center, new Vector2(0, 36), new Vector2(250, 150));
+        var stage = Node("Stage", face, Center, new Vector2(0, 46), new Vector2(260, 150));
         Fill(stage, Sand.WithAlpha(0.3f), Card);
-        card.stuntImage = Picture(stage, 0.92f);
+        card.stuntImage = Picture(stage, 0.96f);
         card.locked = Lock(stage).GameObject;
 
-        var name = Node("Name", face, Center, new Vector2(0, -64), new Vector2(280, 40));
+        var name = Node("Name", face, Center, new Vector2(0, -52), new Vector2(280, 40));
         card.nameText = Label(name, "", 30, Ink);
 
-        var badge = Node("Worn", face, TopLeft, new Vector2(84, -26), new Vector2(140, 44));
+        var badge = Node("Worn", face, new Vector2(0.5f, 0), new Vector2(0, 32), new Vector2(150, 46));
         Fill(badge, Teal, Pill);
         card.selectedText = Label(badge, "", 24, Color.White);
         badge.GameObject.SetActive(false);
@@ -65,7 +65,7 @@ internal static class StuntCardBuilder
     /// <summary>The pill under a stunt to buy: a coin and the price.</summary>
     private static (Button button, Text price) BuyButton(RectTransform face)
     {
-        var root = Node("Buy", face, new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(196, 56));
+        var root = Node("Buy", face, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(196, 56));
         Fill(root, OrangeDeep, Pill, raycast: true);
         var top = Node("Face", root, Center, new Vector2(0, 4), new Vector2(192, 52));
         var image = Fill(top, Orange, Pill, raycast: true);
@@ -103,8 +103,8 @@ internal static class StuntCardBuilder
         var face = Node("Face", rt, Center, new Vector2(0, 4), new Vector2(206, 188));
         Fill(face, Cream, Card);
         var cell = rt.GameObject.AddComponent<ShopStuntInventoryCell>();
-        var stage = Node("Stage", face, Center, new Vector2(0, 6), new Vector2(150, 100));
-        cell.icon = Picture(stage, 0.95f);
+        var stage = Node("Stage", face, Center, new Vector2(0, 12), new Vector2(190, 124));
+        cell.icon = Picture(stage, 1f);
         var name = Node("Name", face, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(196, 34));
         cell.nameText = Label(name, "", 24, InkSoft);
         var chip = Node("Label", rt, TopCenter, new Vector2(0, 0), new Vector2(140, 44));

@@ -19,7 +19,9 @@ internal static class StuntShopBuilder
     {
         if (ShopCanvasTemplate.PanelArea(frame) is not { } area) return null;
         var rt = Stretch("Stunts panel", area);
-        var shop = rt.GameObject.AddComponent<StuntShopManager>();
+        // The shop itself sits on the frame, which is always on, so it loads and takes gifts while it is shut.
+        var shop = frame.GameObject.AddComponent<StuntShopManager>();
+        shop.panelRoot = rt.GameObject;
         shop.listDataStunt = StuntShopCatalogue.Rows();
         shop.rowHeight = StuntCardBuilder.RowHeight;
         BuildPreview(rt, shop);
@@ -34,14 +36,12 @@ internal static class StuntShopBuilder
     {
         var column = Node("Preview", panel, new Vector2(0, 0.5f), new Vector2(PreviewWidth / 2 + 10, 0), new Vector2(PreviewWidth, 650));
         Fill(column, Color.White, Card);
-        var stage = Node("Stage", column, TopCenter, new Vector2(0, -166), new Vector2(450, 300));
+        var stage = Node("Stage", column, TopCenter, new Vector2(0, -151), new Vector2(450, 270));
         Fill(stage, Sand.WithAlpha(0.35f), Card);
-        var floor = Node("Shadow", stage, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(200, 22));
-        Fill(floor, Ink.WithAlpha(0.1f), Disc);
         shop.skeletonPreview = StuntCardBuilder.Picture(stage, 0.9f);
-        var name = Node("Name", column, TopCenter, new Vector2(0, -354), new Vector2(460, 60));
+        var name = Node("Name", column, TopCenter, new Vector2(0, -322), new Vector2(460, 60));
         shop.stuntNameText = Label(name, "", 46, Ink);
-        var about = Node("About", column, TopCenter, new Vector2(0, -410), new Vector2(460, 54));
+        var about = Node("About", column, TopCenter, new Vector2(0, -372), new Vector2(460, 34));
         shop.stuntDescriptionText = Label(about, "", 24, InkSoft);
         shop.stuntCellLeft = StuntCardBuilder.Slot(column, StuntShopManager.Pose1Label, new Vector2(-112, 116));
         shop.stuntCellRight = StuntCardBuilder.Slot(column, StuntShopManager.Pose2Label, new Vector2(112, 116));

@@ -11,7 +11,7 @@ public sealed partial class StuntShopManager
     protected override void Update()
     {
         var frame = Frame;
-        if (frame is null || !frame.IsActivate() || frame.ShowingDialog() is not null)
+        if (frame is null || !IsShowing || !frame.IsActivate() || frame.ShowingDialog() is not null)
         {
             pendingEnter = -1;
             return;

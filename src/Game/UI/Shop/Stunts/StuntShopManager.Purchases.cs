@@ -26,7 +26,7 @@ public sealed partial class StuntShopManager
             ActivateDialog2(true);
             return;
         }
-        frame.Confirm(ShopManager.DialogState.pose1)?.Set($"Buy the stunt {stunt.nameShow.ToUpperInvariant()}?",
+        frame.Confirm(ShopManager.DialogState.pose1)?.Set($"{stunt.nameShow.ToUpperInvariant()} is yours for good and worn as POSE 1 at once.",
             price.ToString(CultureInfo.InvariantCulture), () => AcceptPurchase(id));
         ActivateDialog1(true);
     }

@@ -64,13 +64,13 @@ internal static class StuntShopBuilder
         return list;
     }
 
-    /// <summary>The level's way into the stunt shop: a pill among the start controls, beside the menu button.</summary>
+    /// <summary>The level's way into the stunt shop: a pill among the start controls, under the menu button.</summary>
     public static void AddHudEntry(InGameCanvasController hud)
     {
         if (hud.beforeStartGroup?.GetComponent<RectTransform>() is not { } group) return;
-        var rt = Node(HudButtonName, group, TopLeft, new Vector2(330, -96), new Vector2(260, 110));
+        var rt = Node(HudButtonName, group, TopLeft, new Vector2(166, -222), new Vector2(260, 100));
         Fill(rt, PlumDeep, Pill, raycast: true);
-        var top = Node("Face", rt, Center, new Vector2(0, 7), new Vector2(256, 104));
+        var top = Node("Face", rt, Center, new Vector2(0, 7), new Vector2(256, 94));
         var face = Fill(top, Plum, Pill, raycast: true);
         var label = Label(top, "STUNTS", 38, Color.White, TextAnchor.MiddleCenter);
         label.RectTransform.StretchToParent(60, 0, 12, 0);

@@ -18,6 +18,13 @@ public sealed class ShopCanvasTests
         game.Step(3);
     }
 
+    // Builds ship with panels; taking them all out shows what the frame does without any.
+    private static void TakeOutPanels(ShopManager frame)
+    {
+        foreach (var state in new[] { ShopManager.State.outfit, ShopManager.State.pose, ShopManager.State.coin, ShopManager.State.ability })
+            frame.SetPanel(state, null);
+    }
+
     [Fact]
     public void Menu_and_levels_each_hold_a_frame_whose_shop_stays_shut_while_no_panel_exists()
     {
@@ -25,9 +32,11 @@ public sealed class ShopCanvasTests
         Load(game, MenuScene.Name);
         var menu = MenuCanvas.instance!;
         Assert.NotNull(menu.shopManager);
-        Assert.False(menu.shopManager!.HasAnyPanel);
-        Assert.False(menu.shopButton!.ActiveSelf);
+        Assert.Equal(menu.shopManager!.HasAnyPanel, menu.shopButton!.ActiveSelf);
+        TakeOutPanels(menu.shopManager);
+        Assert.False(menu.shopManager.HasAnyPanel);
         menu.ActivateOutfitCanvasManager(true);
+        menu.ActivatePoseCanvasManager(true);
         menu.ButtonMoreCoin();
         game.Step(30);
         Assert.False(menu.shopManager.IsActivate());
@@ -37,6 +46,8 @@ public sealed class ShopCanvasTests
         // A level places its frame and dialogs only once a shop or the rating dialog is wanted.
         Assert.Null(hub.shopManager);
         Assert.IsType<LevelRatingPrompt>(GameFlowHooks.RatingPrompt);
+        hub.EnsureShopCanvas();
+        TakeOutPanels(hub.shopManager!);
         hub.ActivateOutfitCanvasManager(true);
         hub.ActivateStuntShopManager(true);
         game.Step(30);

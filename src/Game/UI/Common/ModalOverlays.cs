@@ -10,10 +10,12 @@ namespace Flingman.Game;
 public static class ModalOverlays
 {
     private static long consumedFrame = -1;
+    // Frame numbers start again in every runtime (a test's, a reel's); a key taken in one is not taken in another.
+    private static Runtime? consumedIn;
 
     public static bool AnyOpen()
     {
-        if (consumedFrame == Time.FrameCount) return true;
+        if (consumedFrame == Time.FrameCount && ReferenceEquals(consumedIn, Runtime.CurrentOrNull)) return true;
         if (ShopManager.instance is { } shop && shop.IsActivate()) return true;
         if (VoteDialog.instance is { IsShowing: true }) return true;
         if (DialogWindow.instance is { IsShowing: true }) return true;
@@ -21,5 +23,9 @@ public static class ModalOverlays
     }
 
     /// <summary>The overlays answered a key this frame.</summary>
-    public static void ConsumeFrame() => consumedFrame = Time.FrameCount;
+    public static void ConsumeFrame()
+    {
+        consumedFrame = Time.FrameCount;
+        consumedIn = Runtime.CurrentOrNull;
+    }
 }

@@ -17,6 +17,6 @@ public sealed class StuntShopHudButton : Component
 
     public void Open()
     {
-        if (StuntShopEntry.OpenInLevel()) ModalOverlays.ConsumeFrame();
+        StuntShopEntry.OpenInLevel();
     }
 }

@@ -8,6 +8,6 @@ public sealed class StuntShopKeys : Component
     protected override void Update()
     {
         if (CanvasManager.instance is not null || !StuntShopEntry.OpenKeyPressed()) return;
-        if (StuntShopEntry.OpenInMenu()) ModalOverlays.ConsumeFrame();
+        StuntShopEntry.OpenInMenu();
     }
 }

@@ -7,7 +7,9 @@ public sealed class StuntShopKeys : Component
 {
     protected override void Update()
     {
-        if (CanvasManager.instance is not null || !StuntShopEntry.OpenKeyPressed()) return;
+        // Only the menu's own frame answers; a level's frame leaves P to the level's button.
+        var menu = MenuCanvas.instance;
+        if (menu is null || !ReferenceEquals(menu.shopManager, GetComponent<ShopManager>()) || !StuntShopEntry.OpenKeyPressed()) return;
         StuntShopEntry.OpenInMenu();
     }
 }

@@ -18,6 +18,7 @@ public sealed class ShopCanvasTests
         game.Step(3);
     }
 
+    // Builds ship with panels; taking them all out shows what the frame does without any.
     [Fact]
     public void Menu_and_levels_each_hold_a_frame_whose_shop_stays_shut_while_no_panel_exists()
     {
@@ -31,6 +32,7 @@ public sealed class ShopCanvasTests
         TakeOutEveryPanel(menu.shopManager);
         Assert.False(menu.shopManager.HasAnyPanel);
         menu.ActivateOutfitCanvasManager(true);
+        menu.ActivatePoseCanvasManager(true);
         game.Step(30);
         Assert.False(menu.shopManager.IsActivate());
         menu.shopManager.SetPanel(ShopManager.State.coin, null);

@@ -148,9 +148,9 @@ public sealed class GameDataTests
     }
 
     [Theory]
-    [InlineData("stunt_yoga_0", "Yoga", 3500)]
+    [InlineData("stunt_yoga_0", "Yoga", 1000)]
     [InlineData("stunt_flip_0", "Flip", 0)]
-    [InlineData("stunt_stunned_0", "Stunned", 3500)]
+    [InlineData("stunt_stunned_0", "Stunned", 1000)]
     public void Stunts_are_found_by_their_exact_key_name(string key, string shown, int price)
     {
         var stunt = Data.GetStunt(key);

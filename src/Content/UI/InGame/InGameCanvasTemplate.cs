@@ -20,6 +20,7 @@ public static class InGameCanvasTemplate
         var keys = canvas.GameObject.AddComponent<HudKeyboardControls>();
 
         var hud = HudControlsBuilder.Build(root, keys);
+        Shop.Stunts.StuntShopBuilder.AddHudEntry(hud);
         var result = ResultScreensBuilder.Build(root);
         var tutorial = TutorialOverlayBuilder.Build(root);
         if (hud.runStartButton is not null) hud.runStartButton.forceBarImageTutorial = TutorialOverlayBuilder.TutorialBar;

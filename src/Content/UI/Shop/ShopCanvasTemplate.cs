@@ -23,6 +23,7 @@ public static class ShopCanvasTemplate
         keys.frame = ShopFrameBuilder.Build(root);
         Abilities.AbilitiesPanelBuilder.Attach(keys.frame);
         Outfits.OutfitShopBuilder.Build(keys.frame);
+        Stunts.StuntShopBuilder.Attach(keys.frame);
         keys.window = DialogsBuilder.Window(root);
         keys.message = DialogsBuilder.Message(root);
         keys.vote = DialogsBuilder.Vote(root);

@@ -8,6 +8,7 @@ public static class ShopContent
     public static void Register(Runtime runtime)
     {
         ShopCanvasTemplate.Register();
+        Stunts.StuntShopContent.Register();
         ShopLabScene.Register(runtime);
         Outfits.OutfitShopLabScene.Register(runtime);
     }

@@ -257,21 +257,23 @@ public sealed partial class InGameCanvasController : Component
         moneyText.Content = data is null ? "0" : GameResultCanvas.GetFormatedDigit(data.money, ".");
     }
 
-    /// <summary>The two stunt buttons take the first two stunts of the catalogue the player starts with.</summary>
+    /// <summary>The two stunt buttons take the two stunts the player wears (POSE 1 and POSE 2 of the stunt shop).</summary>
     public void UpdateStuntsValues()
     {
         var stunts = GameData.instance?.GetStuntsInfo();
+        var worn = stunts is null ? default : StuntSlots.Read(GameStore.Current, stunts);
         for (var i = 0; i < inGameStuntButtons.Length; i++)
         {
             var button = inGameStuntButtons[i];
             if (button is null) continue;
-            if (stunts is null || i >= stunts.Count)
+            var stunt = i == 0 ? worn.pose1 : i == 1 ? worn.pose2 : null;
+            if (stunt is null)
             {
                 button.ActivateButton(false);
                 continue;
             }
-            button.SetStunt(stunts[i].keyName);
-            button.SetStuntIcon(InGameStuntButton.IconFor(stunts[i].keyName));
+            button.SetStunt(stunt);
+            button.SetStuntIcon(InGameStuntButton.IconFor(stunt));
         }
     }
 }

@@ -37,7 +37,9 @@ internal sealed class HookList
     public void Remove(Component c)
     {
         var slot = c.GetHookSlot(kind);
-        if (slot < 0) return;
+        // A component switched off under a runtime other than the one ticking it holds a slot of that
+        // other list; here the slot belongs to someone else, who must keep being ticked.
+        if (slot < 0 || slot >= count || !ReferenceEquals(items[slot], c)) return;
         items[slot] = null;
         EntriesTouched++;
         c.SetHookSlot(kind, -1);

@@ -11,7 +11,14 @@ public sealed class CanvasManager : Component
 {
     public const int DragThresholdPixels = 25;
 
-    public static CanvasManager? instance { get; private set; }
+    private static CanvasManager? _instance;
+
+    /// <summary>
+    /// The hub of the level that is running now. A world left behind (a new runtime started over it)
+    /// keeps its hub undestroyed; handing that one out would fade and switch off a HUD that no longer
+    /// ticks, under the new runtime's update loop.
+    /// </summary>
+    public static CanvasManager? instance => RuntimeOwned.IsLive(_instance) ? _instance : null;
 
     public StartMoveCamera? startMoveCamera;
     public InGameCanvasController? inGameCanvasController;
@@ -40,7 +47,7 @@ public sealed class CanvasManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        _instance = this;
         if (EventSystem.Current is { } events) events.DragThreshold = DragThresholdPixels;
         startMoveCamera ??= GameObject.FindObjectOfType<StartMoveCamera>();
         var screenFog = fog?.GetComponent<ScreenFog>();
@@ -95,12 +102,12 @@ public sealed class CanvasManager : Component
 
     protected override void OnDisable()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (_instance == this) _instance = null;
         if (ratingPrompt is not null && ReferenceEquals(GameFlowHooks.RatingPrompt, ratingPrompt)) GameFlowHooks.RatingPrompt = null;
         if (StartMoveCamera.Fog is ScreenFog f && fog is not null && f.GameObject == fog.GameObject) StartMoveCamera.Fog = null;
     }

@@ -127,4 +127,22 @@ public sealed class RegistryWorkTests
         Assert.Equal(ticks, log.Where(l => l.StartsWith("tick ", StringComparison.Ordinal)));
         Assert.Equal(draws, log.Where(l => l.StartsWith("draw ", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Switching_off_a_piece_of_a_world_left_behind_keeps_the_new_worlds_pieces_ticking()
+    {
+        var old = World();
+        var stale = Pieces(1)[0];
+        old.Step();
+        var fresh = World();
+        Pieces(1)[0].GetComponent<Ticked>()!.Label = "fresh";
+        fresh.Step();
+
+        stale.SetActive(false);
+        log.Clear();
+        fresh.Step();
+
+        Assert.Contains("tick fresh", log);
+        Assert.Equal(1, fresh.Runtime.Objects.UpdateCount);
+    }
 }

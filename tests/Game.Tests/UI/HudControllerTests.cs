@@ -130,4 +130,15 @@ public sealed class HudControllerTests
         hud.CustomItemsMenuClick();
         Assert.Equal(InGameCanvasController.CustomItemsWorkInProgress, hud.notificationBarText.Content);
     }
+
+    [Fact]
+    public void A_level_hub_left_behind_by_a_new_world_is_not_handed_out()
+    {
+        _ = new HudWorld(build: () => new GameObject("canvas").AddComponent<CanvasManager>());
+        Assert.NotNull(CanvasManager.instance);
+
+        // Opening a shop in the new world would fade the old HUD under the new update loop.
+        _ = new HudWorld();
+        Assert.Null(CanvasManager.instance);
+    }
 }

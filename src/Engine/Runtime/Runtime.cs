@@ -40,6 +40,7 @@ public sealed class Runtime
         CurrentOrNull = this;
         Scenes.SceneLoaded += s => { foreach (var sys in systems) sys.OnSceneLoaded(s); };
         Scenes.SceneUnloading += s => { foreach (var sys in systems) sys.OnSceneUnloading(s); };
+        Scenes.SceneCleared += OnSceneCleared;
     }
 
     public static Runtime? CurrentOrNull { get; private set; }
@@ -111,6 +112,14 @@ public sealed class Runtime
             InFrame = false;
         }
         Scenes.ApplyPendingLoad();
+    }
+
+    // A scene starts on a whole physics step, as in a fresh launch: a step phase left over from the
+    // scene before would move every step of this one to other frames.
+    private void OnSceneCleared(Scene previous)
+    {
+        fixedAccumulator = 0;
+        foreach (var sys in systems) sys.OnSceneCleared(previous);
     }
 
     private void AdvanceTime()

@@ -114,11 +114,25 @@ public sealed class Runtime
         Scenes.ApplyPendingLoad();
     }
 
-    // A scene starts on a whole physics step, as in a fresh launch: a step phase left over from the
-    // scene before would move every step of this one to other frames.
+    /// <summary>Raised when a scene load sets the game clock back to 0, with the seconds it went back by.</summary>
+    public event Action<double>? GameClockRestarted;
+
+    // A scene plays the same whatever ran before it in this process, so it starts where a fresh launch
+    // starts: game time 0 and a whole physics step. Gameplay reads game time as a float and its rounding
+    // depends on the size of the number, and a step phase left over would move every step to other frames.
+    // What lives on across the load keeps its game-time deadlines; real time runs on untouched.
     private void OnSceneCleared(Scene previous)
     {
         fixedAccumulator = 0;
+        var back = Time.GameTime;
+        if (back != 0)
+        {
+            Time.RestartGameClock();
+            Routines.ShiftGameTimeWaits(back);
+            Objects.ShiftDelayedDestroys(back);
+            try { GameClockRestarted?.Invoke(back); }
+            catch (Exception ex) { Log.Exception(ex, "GameClockRestarted handlers"); }
+        }
         foreach (var sys in systems) sys.OnSceneCleared(previous);
     }
 

@@ -1,0 +1,52 @@
+using Flingman.Game;
+using Flingman.Content.Levels;
+
+namespace Flingman.Content.Tests.Levels;
+
+/// <summary>
+/// A level plays exactly as in a fresh launch however many levels were played before it in the same
+/// process: the player goes from level to level, and the advert reels replay a recorded solution
+/// inside his running game. Played in this order, Parkour_5 and Killer_12 once lost and most of the
+/// others ended in other frames.
+/// </summary>
+[Collection("Content runtime")]
+public sealed class LevelsInOneRuntimeTests
+{
+    private static readonly string[] Levels =
+    [
+        "Parkour_0", "Parkour_1", "Parkour_2", "Parkour_3", "Parkour_4", "Parkour_5",
+        "Killer_0", "Killer_3", "Parkour_12", "Killer_8", "Killer_12", "Killer_25",
+    ];
+
+    [Fact]
+    public void Each_level_after_the_others_ends_as_it_does_in_a_fresh_launch()
+    {
+        var fresh = new Dictionary<string, ScriptRunOutcome>();
+        foreach (var level in Levels)
+        {
+            using var game = new FreshGame();
+            fresh[level] = game.Play(Solution(level));
+        }
+
+        using var oneRuntime = new FreshGame();
+        var drifted = new List<string>();
+        foreach (var level in Levels)
+        {
+            var played = oneRuntime.Play(Solution(level));
+            var first = fresh[level];
+            if (played.Result != first.Result || played.Frames != first.Frames || played.StateHash != first.StateHash)
+                drifted.Add($"{level}: fresh {Describe(first)}, after the others {Describe(played)}");
+        }
+
+        Assert.True(fresh.Values.All(o => o.Won), "a recorded solution no longer wins from a fresh launch");
+        Assert.True(drifted.Count == 0, string.Join("\n", drifted));
+    }
+
+    private static InputScript Solution(string level)
+    {
+        Assert.True(LevelSolutionFiles.TryLoadShipped(level, out var script, out var message), message);
+        return script;
+    }
+
+    private static string Describe(ScriptRunOutcome o) => $"{o.Result} in {o.Frames} frames, state {o.StateHash:x16}";
+}

@@ -15,6 +15,9 @@ public sealed class TimeState
     public int GameClockRestarts { get; private set; }
     public double GameTimeSetBack { get; private set; }
     public double LastGameTimeSetBack { get; private set; }
+
+    /// <summary>Game seconds since the runtime started, across scene loads (for hosts and reports; gameplay reads <see cref="GameTime"/>).</summary>
+    public double GameTimeSinceStart => GameTimeSetBack + GameTime;
     public double RealTime { get; internal set; }
     public float DeltaTime { get; internal set; }
     public float UnscaledDeltaTime { get; internal set; }

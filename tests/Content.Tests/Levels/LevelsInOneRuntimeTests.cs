@@ -1,5 +1,7 @@
+using Flingman.Engine;
 using Flingman.Game;
 using Flingman.Content.Levels;
+using Flingman.Content.Services;
 
 namespace Flingman.Content.Tests.Levels;
 
@@ -40,6 +42,42 @@ public sealed class LevelsInOneRuntimeTests
 
         Assert.True(fresh.Values.All(o => o.Won), "a recorded solution no longer wins from a fresh launch");
         Assert.True(drifted.Count == 0, string.Join("\n", drifted));
+    }
+
+    [Fact]
+    public void A_reel_in_a_game_that_played_other_levels_shows_the_fresh_launch_run()
+    {
+        const string reelLevel = "Parkour_5";
+        ScriptRunOutcome fresh;
+        using (var first = new FreshGame()) fresh = first.Play(Solution(reelLevel));
+
+        using var game = new FreshGame();
+        foreach (var level in new[] { "Parkour_0", "Parkour_1", "Parkour_2", "Parkour_3", "Parkour_4" }) game.Play(Solution(level));
+        game.Runtime.Scenes.Load(LevelSceneName.MenuScene);
+        var ads = EngineObject.Instantiate(Resources.Load<GameObject>(AdsCanvasTemplate.ResourcePath)!).GetComponent<AdsManager>()!;
+        var script = Solution(reelLevel);
+        ads.UseProvider(new ReelAdProvider(game.Runtime, _ => new Reel(reelLevel, script), () => ads.reelOverlay) { RewardedLength = 40f });
+        game.Step(3);
+        // Counted from the first frame after the reel's level has loaded, as a scripted run counts.
+        long loadedAtFrame = -1;
+        game.Runtime.Scenes.SceneLoaded += scene => { if (scene.Name == reelLevel) loadedAtFrame = game.Runtime.Time.FrameCount; };
+
+        var answers = new List<AdsManager.TYPEADS>();
+        ads.showVideoReward(answers.Add);
+        ScriptRunOutcome? shown = null;
+        for (var frame = 0; frame < 60 * 45 && answers.Count == 0 && shown is null; frame++)
+        {
+            game.Step(1);
+            if (loadedAtFrame < 0 || SceneManager.ActiveSceneName != reelLevel) continue;
+            if (GameControllerBase.instance?.gameResult is { } result && result != GameResult.none)
+            {
+                var frames = (int)(game.Runtime.Time.FrameCount - loadedAtFrame);
+                shown = new ScriptRunOutcome { Result = result, Frames = frames, StateHash = Physics.ComputeStateHash() };
+            }
+        }
+
+        Assert.NotNull(shown);
+        Assert.Equal(Describe(fresh), Describe(shown));
     }
 
     private static InputScript Solution(string level)

@@ -114,9 +114,6 @@ public sealed class Runtime
         Scenes.ApplyPendingLoad();
     }
 
-    /// <summary>Raised when a scene load sets the game clock back to 0, with the seconds it went back by.</summary>
-    public event Action<double>? GameClockRestarted;
-
     // A scene plays the same whatever ran before it in this process, so it starts where a fresh launch
     // starts: game time 0 and a whole physics step. Gameplay reads game time as a float and its rounding
     // depends on the size of the number, and a step phase left over would move every step to other frames.
@@ -130,8 +127,6 @@ public sealed class Runtime
             Time.RestartGameClock();
             Routines.ShiftGameTimeWaits(back);
             Objects.ShiftDelayedDestroys(back);
-            try { GameClockRestarted?.Invoke(back); }
-            catch (Exception ex) { Log.Exception(ex, "GameClockRestarted handlers"); }
         }
         foreach (var sys in systems) sys.OnSceneCleared(previous);
     }

@@ -65,10 +65,11 @@ public sealed class LevelsInOneRuntimeTests
         var answers = new List<AdsManager.TYPEADS>();
         ads.showVideoReward(answers.Add);
         ScriptRunOutcome? shown = null;
-        for (var frame = 0; frame < 60 * 45 && answers.Count == 0 && shown is null; frame++)
+        // The reel runs to its end, so the player's save, input and listeners are back before the game goes.
+        for (var frame = 0; frame < 60 * 45 && answers.Count == 0; frame++)
         {
             game.Step(1);
-            if (loadedAtFrame < 0 || SceneManager.ActiveSceneName != reelLevel) continue;
+            if (shown is not null || loadedAtFrame < 0 || SceneManager.ActiveSceneName != reelLevel) continue;
             if (GameControllerBase.instance?.gameResult is { } result && result != GameResult.none)
             {
                 var frames = (int)(game.Runtime.Time.FrameCount - loadedAtFrame);
@@ -78,6 +79,7 @@ public sealed class LevelsInOneRuntimeTests
 
         Assert.NotNull(shown);
         Assert.Equal(Describe(fresh), Describe(shown));
+        Assert.Equal(new[] { AdsManager.TYPEADS.WATCH_SUCC }, answers);
     }
 
     private static InputScript Solution(string level)

@@ -7,6 +7,7 @@ public static class ContentCatalog
 {
     public static void RegisterAll(Runtime runtime)
     {
+        Flingman.Game.SceneLoadReset.Attach(runtime);
         GameDataContent.Register(runtime);
         SceneTransitionCanvasTemplate.Register();
         StartupScene.Register(runtime);

@@ -29,7 +29,7 @@ internal sealed class FrameLoop
 
     public bool LimitReached =>
         (options.Frames is { } frames && Stats.Frames >= frames) ||
-        (options.Seconds is { } seconds && runtime.Time.GameTime >= seconds - SecondsSlack);
+        (options.Seconds is { } seconds && runtime.Time.GameTimeSinceStart >= seconds - SecondsSlack);
 
     public bool ShouldStop => LimitReached || Application.IsQuitRequested || resultStop?.Reached == true || menuReady?.Reached == true;
 

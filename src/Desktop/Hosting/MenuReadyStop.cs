@@ -48,7 +48,7 @@ internal sealed class MenuReadyStop
         report.Set("beforeFirstSceneMs", Ms(launchedAt, firstLoadAt));
         report.Set("startupFlowMs", Ms(firstLoadAt, menuLoadAt));
         report.Set("menuLoadMs", Ms(menuLoadAt, now));
-        report.Set("startupGameSeconds", Math.Round(runtime.Time.GameTime, 3));
+        report.Set("startupGameSeconds", Math.Round(runtime.Time.GameTimeSinceStart, 3));
     }
 
     private void OnSceneLoaded(Scene scene)

@@ -17,7 +17,7 @@ internal static class ReportBuilder
         var scene = runtime.Scenes.ActiveSceneName;
         report.Set("scene", scene.Length > 0 ? scene : session.FirstScene);
         report.Set("frames", stats.Frames);
-        report.Set("gameTime", Math.Round(runtime.Time.GameTime, 6));
+        report.Set("gameTime", Math.Round(runtime.Time.GameTimeSinceStart, 6));
         report.Set("realSeconds", Math.Round(loop.RealSeconds, 3));
         report.Set("frameMs", new Dictionary<string, double>
         {

@@ -63,11 +63,11 @@ internal sealed class ResultStop
         if (!sceneDecided && ControllerDecided()) Decide();
         if (stopAfterResult && !double.IsNaN(decidedGameTime))
         {
-            Reached = time.GameTime - decidedGameTime >= GameSecondsAfter - Slack || time.RealTime - decidedRealTime >= RealSecondsAfter;
+            Reached = time.GameTimeSinceStart - decidedGameTime >= GameSecondsAfter - Slack || time.RealTime - decidedRealTime >= RealSecondsAfter;
             return;
         }
         if (sceneDecided) return;
-        var gameSeconds = time.GameTime - sceneStartGameTime;
+        var gameSeconds = time.GameTimeSinceStart - sceneStartGameTime;
         if (gameSeconds < MaxGameSecondsPerScene - Slack && time.RealTime - sceneStartRealTime < MaxUnscaledSecondsPerScene) return;
         TimedOut = Reached = true;
         Log.Warning($"Bot run: no result in '{runtime.Scenes.ActiveSceneName}' after {gameSeconds:0.#} s of game time; stopping the run " +
@@ -90,7 +90,7 @@ internal sealed class ResultStop
     {
         sceneDecided = true;
         if (!double.IsNaN(decidedGameTime)) return;
-        decidedGameTime = runtime.Time.GameTime;
+        decidedGameTime = runtime.Time.GameTimeSinceStart;
         decidedRealTime = runtime.Time.RealTime;
     }
 
@@ -98,7 +98,7 @@ internal sealed class ResultStop
     private void OnSceneLoaded(Scene scene)
     {
         sceneDecided = false;
-        sceneStartGameTime = runtime.Time.GameTime;
+        sceneStartGameTime = runtime.Time.GameTimeSinceStart;
         sceneStartRealTime = runtime.Time.RealTime;
         controller = null;
         framesSinceLookup = LookupEveryFrames;

@@ -9,7 +9,7 @@ public sealed partial class PhysicsSystem
     /// </summary>
     public const int ReservedBroadPhasePairs = 4096;
 
-    private readonly PairFilteringBroadPhase broadPhase = new(ReservedBroadPhasePairs);
+    private PairFilteringBroadPhase broadPhase = new(ReservedBroadPhasePairs);
 
     /// <summary>Candidate pairs the broad phase handed on in the last step (for overlays and benches).</summary>
     public int LastCandidatePairCount => broadPhase.LastPairCount;

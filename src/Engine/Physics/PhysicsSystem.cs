@@ -22,18 +22,14 @@ public sealed partial class PhysicsSystem : EngineSystem
     private static Runtime? cachedRuntime;
     private static PhysicsSystem? cachedSystem;
 
-    private readonly ContactTracker contacts = new();
+    private ContactTracker contacts = new();
     private readonly Stopwatch stepWatch = new();
     private SolverIterations iterations;
 
     public PhysicsSystem()
     {
-        World = new World(broadPhase) { Gravity = new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f) };
-        WorldAnchor = World.CreateBody(default, 0f, BodyType.Static);
-        contacts.Attach(World.ContactManager);
-        World.ContactManager.ContactFilter = ShouldCollide;
-        World.JointRemoved = OnJointRemoved;
         onJointBroke = OnJointBroke;
+        (World, WorldAnchor) = CreateWorld(new nkast.Aether.Physics2D.Common.Vector2(0f, -9.81f));
         Queries = new PhysicsQueries(this);
         Array.Fill(layerCollisionMasks, -1);
         iterations = new SolverIterations
@@ -49,10 +45,10 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>Before other systems, so poses are in place when they run.</summary>
     public override int Order => -1000;
 
-    internal World World { get; }
+    internal World World { get; private set; }
 
     /// <summary>A fixture-less static body that joints without a connected body hold on to.</summary>
-    internal Body WorldAnchor { get; }
+    internal Body WorldAnchor { get; private set; }
 
     internal PhysicsQueries Queries { get; }
 

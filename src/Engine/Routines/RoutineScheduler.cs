@@ -26,6 +26,15 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>Keeps game-time waits of routines that live on when the game clock is set back by <paramref name="seconds"/>.</summary>
+    internal void ShiftGameTimeWaits(double seconds)
+    {
+        for (var i = 0; i < running.Count; i++)
+            if (running[i].Wait == Routine.WaitKind.GameTime) running[i].WaitUntilTime -= seconds;
+        for (var i = 0; i < started.Count; i++)
+            if (started[i].Wait == Routine.WaitKind.GameTime) started[i].WaitUntilTime -= seconds;
+    }
+
     internal void TickFrame() => Tick(endOfFrame: false);
 
     internal void TickEndOfFrame() => Tick(endOfFrame: true);

@@ -29,5 +29,8 @@ public abstract class EngineSystem
     /// <summary>Before the active scene's objects are destroyed by a scene load.</summary>
     public virtual void OnSceneUnloading(Scene scene) { }
 
+    /// <summary>After a load has destroyed the previous scene's objects, before the next scene is built.</summary>
+    public virtual void OnSceneCleared(Scene previous) { }
+
     public virtual void OnSceneLoaded(Scene scene) { }
 }

@@ -40,6 +40,7 @@ public sealed class Runtime
         CurrentOrNull = this;
         Scenes.SceneLoaded += s => { foreach (var sys in systems) sys.OnSceneLoaded(s); };
         Scenes.SceneUnloading += s => { foreach (var sys in systems) sys.OnSceneUnloading(s); };
+        Scenes.SceneCleared += OnSceneCleared;
     }
 
     public static Runtime? CurrentOrNull { get; private set; }
@@ -111,6 +112,23 @@ public sealed class Runtime
             InFrame = false;
         }
         Scenes.ApplyPendingLoad();
+    }
+
+    // A scene plays the same whatever ran before it in this process, so it starts where a fresh launch
+    // starts: game time 0 and a whole physics step. Gameplay reads game time as a float and its rounding
+    // depends on the size of the number, and a step phase left over would move every step to other frames.
+    // What lives on across the load keeps its game-time deadlines; real time runs on untouched.
+    private void OnSceneCleared(Scene previous)
+    {
+        fixedAccumulator = 0;
+        var back = Time.GameTime;
+        if (back != 0)
+        {
+            Time.RestartGameClock();
+            Routines.ShiftGameTimeWaits(back);
+            Objects.ShiftDelayedDestroys(back);
+        }
+        foreach (var sys in systems) sys.OnSceneCleared(previous);
     }
 
     private void AdvanceTime()

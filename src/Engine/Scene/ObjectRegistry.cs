@@ -76,6 +76,13 @@ public sealed class ObjectRegistry
         destroyQueue.Add(obj);
     }
 
+    /// <summary>Keeps the delayed destroys of objects that live on when the game clock is set back by <paramref name="seconds"/>.</summary>
+    internal void ShiftDelayedDestroys(double seconds)
+    {
+        for (var i = 0; i < delayedDestroys.Count; i++)
+            delayedDestroys[i] = (delayedDestroys[i].obj, delayedDestroys[i].dueGameTime - seconds);
+    }
+
     /// <summary>End of frame: due delayed destroys join the queue, then the queue is applied in order.</summary>
     internal void ApplyDestroys()
     {

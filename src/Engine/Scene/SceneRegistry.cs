@@ -45,6 +45,9 @@ public sealed class SceneRegistry
     /// <summary>Raised before the active scene's objects are destroyed by a load.</summary>
     public event Action<Scene>? SceneUnloading;
 
+    /// <summary>Raised once the previous scene's objects are destroyed, before the next scene is built.</summary>
+    public event Action<Scene>? SceneCleared;
+
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
     /// <summary>Adds a resolver for families of names (for example numbered levels) that a dictionary can't list.</summary>
@@ -88,7 +91,9 @@ public sealed class SceneRegistry
     private void LoadNow(string name)
     {
         SceneUnloading?.Invoke(ActiveScene);
-        ActiveScene.DestroyAllRoots();
+        var previous = ActiveScene;
+        previous.DestroyAllRoots();
+        SceneCleared?.Invoke(previous);
         var scene = new Scene(name);
         ActiveScene = scene;
         loaded[0] = scene;

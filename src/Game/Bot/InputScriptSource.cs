@@ -28,6 +28,8 @@ public sealed class InputScriptSource : IInputSource
     private readonly bool[] releaseNextFrame = new bool[(int)Key.Count];
     private int next;
     private int deferredReleases;
+    private int clockRestarts;
+    private double clockSetBack;
 
     /// <summary>Starts the script at the runtime's present game time: its first frame is the next one.</summary>
     public InputScriptSource(IInputSource? inner, InputScript script, Runtime runtime)
@@ -42,13 +44,15 @@ public sealed class InputScriptSource : IInputSource
         this.time = time;
         actions = script.Actions;
         Origin = origin;
+        clockRestarts = time.GameClockRestarts;
+        clockSetBack = time.GameTimeSetBack;
     }
 
     public IInputSource? Inner { get; }
     public InputScript Script { get; }
 
-    /// <summary>The game time the script's times count from.</summary>
-    public double Origin { get; }
+    /// <summary>The game time the script's times count from (moved along when a scene load restarts the game clock).</summary>
+    public double Origin { get; private set; }
 
     /// <summary>Game seconds since <see cref="Origin"/>, as of the last poll.</summary>
     public double ScriptTime { get; private set; }
@@ -61,6 +65,12 @@ public sealed class InputScriptSource : IInputSource
     public void Poll(RawInput state)
     {
         Inner?.Poll(state);
+        if (time.GameClockRestarts != clockRestarts)
+        {
+            Origin = time.SinceRestarts(Origin, clockRestarts, clockSetBack);
+            clockRestarts = time.GameClockRestarts;
+            clockSetBack = time.GameTimeSetBack;
+        }
         ScriptTime = time.GameTime - Origin;
         ApplyDeferredReleases();
         while (next < actions.Count && actions[next].Time <= ScriptTime + TimeTolerance)

@@ -4,8 +4,9 @@ namespace Flingman.Game;
 
 /// <summary>
 /// Plays a level with an input script in this process, frame by frame at 60 Hz on a simulated clock,
-/// until the game controller decides the result or a limit is reached. The runtime must be fresh,
-/// with the game's content registered and a settings store in place; this is what a headless
+/// until the game controller decides the result or a limit is reached. The runtime needs the game's
+/// content registered and a settings store in place; levels played in it before do not change the
+/// outcome, since a scene load starts the level as a fresh launch does. This is what a headless
 /// <c>--input</c> run of the same scene and seed does, so their outcomes agree. The scene stays
 /// loaded afterwards for inspection; <see cref="Clear"/> removes it.
 /// </summary>

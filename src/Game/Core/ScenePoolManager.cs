@@ -65,6 +65,22 @@ public sealed class ScenePoolManager : SinglentonBehaviour<ScenePoolManager>
 
     public void Clear() => Pool.Clear();
 
+    /// <summary>
+    /// Parks every pooled object still in use (a spark still flying, a sound still playing), so none of
+    /// them plays on, and draws from the shared random source, in the next scene.
+    /// </summary>
+    public void ParkAllInUse()
+    {
+        if (Runtime.CurrentOrNull is not { } runtime) return;
+        var roots = runtime.Scenes.PersistentScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveSelf || root.IsDestroyPending || root.GetComponent<ScenePoolObject>() is not { } pooled) continue;
+            Push(pooled.Group, pooled);
+        }
+    }
+
     /// <summary>A parked copy of the template's group, or a new copy named exactly like the template.</summary>
     public T? PopOrCreate<T>(T template) where T : ScenePoolObject
     {

@@ -94,6 +94,13 @@ public sealed class EffectsManager : SinglentonBehaviour<EffectsManager>
 
     private void Add(ParticleEffect effect) => particleEffects[effect.particleType] = effect;
 
+    /// <summary>A new scene throttles effects and sounds as if none had played yet, as a fresh launch does.</summary>
+    public void ForgetRecentEffects()
+    {
+        foreach (var effect in particleEffects.Values) effect.lastSummonTime = float.MinValue;
+        foreach (var name in sounds.Keys) soundsPlayDelays[name] = 0f;
+    }
+
     /// <summary>Summons a pooled particle of type T at the pose, unless one was summoned within the type's delay.</summary>
     public void SummonParticle<T>(Vector3 position, Quaternion rotation, Action<T>? action) where T : ScenePoolObject
     {

@@ -128,4 +128,38 @@ public sealed class RoutineTimingTests
             finished = true;
         }
     }
+
+    [Fact]
+    public void A_scene_load_starts_the_game_clock_at_0_and_survivors_keep_their_moments()
+    {
+        var world = new TestWorld();
+        world.Runtime.Scenes.Register("a", _ => { });
+        world.Runtime.Scenes.Register("b", _ => { });
+        world.Runtime.Scenes.Load("a");
+        var host = new GameObject("keeper").AddComponent<Host>();
+        EngineObject.DontDestroyOnLoad(host);
+        var doomed = new GameObject("doomed");
+        EngineObject.DontDestroyOnLoad(doomed);
+        long resumedAt = -1;
+        world.Step(60);
+        host.StartRoutine(Wait());
+        EngineObject.Destroy(doomed, 1f);
+        var start = Time.FrameCount;
+        world.Step(20);
+
+        world.Runtime.Scenes.Load("b");
+
+        Assert.Equal(0.0, world.Runtime.Time.GameTime);
+        world.Step(60);
+        // Both were due 30 and 60 frames after they were asked for, as without the load.
+        Assert.InRange(resumedAt - start, 30, 31);
+        Assert.True(doomed.IsDestroyed);
+        Assert.InRange(world.Runtime.Time.GameTime, 1.0 - 1e-6, 1.0 + 1e-6);
+
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(0.5f);
+            resumedAt = Time.FrameCount;
+        }
+    }
 }

@@ -39,6 +39,22 @@ public sealed class PhysicsLabTests
     }
 
     [Fact]
+    public void The_lab_loaded_again_in_a_runtime_that_ran_it_plays_as_in_a_new_runtime()
+    {
+        var (fresh, freshPhysics, freshClock) = Load();
+        Tick(fresh, freshClock, 300);
+        var freshHash = freshPhysics.ComputeStateHash();
+
+        // 7 frames past a whole physics step, with the world's box tree and lists worn by a whole lab.
+        var (used, usedPhysics, usedClock) = Load();
+        Tick(used, usedClock, 457);
+        Assert.True(SceneManager.LoadScene(PhysicsLab.SceneName));
+        Tick(used, usedClock, 300);
+
+        Assert.Equal(freshHash, usedPhysics.ComputeStateHash());
+    }
+
+    [Fact]
     public void The_lab_breaks_its_shelf_pin_lights_its_trigger_and_keeps_the_ragdoll_whole()
     {
         var (runtime, physics, clock) = Load();

@@ -46,6 +46,29 @@ public sealed class InputScriptSourceTests
         Assert.True(world.Runtime.Input.IsKeyHeld(Key.A));
     }
 
+    [Fact]
+    public void A_scene_load_mid_script_restarts_the_game_clock_but_not_the_script()
+    {
+        var world = new GameWorld();
+        world.AddScene("first");
+        world.AddScene("second");
+        world.Load("first");
+        world.Step(12);
+        var script = new InputScript("first", 0, new[] { new InputScriptAction(0.75f, Key.D, true) });
+        var source = new InputScriptSource(null, script, world.Runtime);
+        world.Runtime.InputSource = source;
+        world.Step(30);
+
+        world.Load("second");
+        world.Step(14);
+        Assert.False(world.Runtime.Input.IsKeyHeld(Key.D));
+        world.Step(1);
+
+        // Frame 45 of the script is 0.75 s into it, load or no load.
+        Assert.True(world.Runtime.Input.IsKeyPressed(Key.D));
+        Assert.InRange(source.ScriptTime, 0.75 - 1e-6, 0.75 + 1e-6);
+    }
+
     private sealed class HeldKeySource(Key key) : IInputSource
     {
         public void Poll(RawInput state) => state.Keys[(int)key] = true;

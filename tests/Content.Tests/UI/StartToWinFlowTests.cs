@@ -65,6 +65,9 @@ public sealed class StartToWinFlowTests
 
         private void Capture(LogLevel level, string message)
         {
+            // A stunt struck while slow motion still runs is refused with a warning; that is play, not a fault
+            // (an interstitial reel of a later level, picked at random, may show one).
+            if (message == SlowmotionManager.RefusedMessage) return;
             if (level >= LogLevel.Warning) problems.Add($"{level}: {message}");
         }
     }

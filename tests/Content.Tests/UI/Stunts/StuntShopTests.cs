@@ -149,8 +149,18 @@ public sealed class StuntShopTests
     public void Stunts_bought_with_the_keys_in_the_menu_are_what_the_level_stunt_button_strikes_in_the_air()
     {
         using var game = new FreshGame();
-        Flingman.Game.GameData.instance!.money = 1000;
+        // The coins are won: the first Running level and the first two Destroy levels, by their recorded solutions.
+        var config = Resources.Load<GamePlayConfig>(GamePlayConfig.ResourcePath)!;
+        foreach (var level in new[] { "Parkour_0", "Killer_0", "Killer_1" })
+        {
+            Assert.True(LevelSolutionFiles.TryLoadShipped(level, out var script, out var message), message);
+            var outcome = game.Play(script!);
+            Assert.True(outcome.Won, $"{level}: {outcome.Result} at {outcome.GameTime:F2} s {outcome.Problem}");
+        }
+        var won = config.runningFirstReward[0] + config.destroyFirstReward[0] + config.destroyFirstReward[1];
+        Assert.Equal(won, Flingman.Game.GameData.instance!.money);
         var shop = OpenInMenu(game);
+        Assert.True(won >= Price(shop, Star));
         // Owned ones first: Flip, Stretch, then Star, the first to buy.
         game.Tap(Key.Right);
         game.Tap(Key.Right);
@@ -160,11 +170,12 @@ public sealed class StuntShopTests
         Assert.True(Showing(shop, ShopManager.DialogState.pose1));
         game.Tap(Key.Enter);
         game.Step(20);
-        Assert.Equal(1000 - Price(shop, Star), Flingman.Game.GameData.instance.money);
+        Assert.Equal(won - Price(shop, Star), Flingman.Game.GameData.instance.money);
         game.Tap(Key.Escape);
         game.Step(30);
         Assert.False(Frame(shop).IsActivate());
 
+        // The next Running level: its solution strikes stunt 1 in the air.
         Assert.True(LevelSolutionFiles.TryLoadShipped("Parkour_1", out var solution, out var why), why);
         Assert.Contains(solution!.Actions, a => a.Key == Key.Digit1);
         game.Play(solution);

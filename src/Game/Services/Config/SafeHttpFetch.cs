@@ -5,7 +5,7 @@ using System.Text;
 namespace Flingman.Game;
 
 /// <summary>
-/// Downloads one small text over http or https with a time-out over the whole exchange, a size cap that
+/// Downloads one small answer (a text, or bytes) over http or https with a time-out over the whole exchange, a size cap that
 /// stops reading as soon as it is passed, and redirects followed by hand so that one to another host (or
 /// from https down to http) is refused. It never throws: every outcome is a <see cref="FetchResult"/>.
 /// It runs off the frame loop; callers poll the task from a frame and act on it there.
@@ -37,7 +37,28 @@ public static class SafeHttpFetch
 
     public static async Task<FetchResult> FetchAsync(Uri address, FetchLimits limits, CancellationToken cancel = default)
     {
-        if (!WebAddress.IsAllowed(address)) return FetchResult.Failed("only http and https addresses are fetched");
+        var (bytes, failure) = await FetchBytesAsync(address, limits, accept: "application/json", cancel: cancel).ConfigureAwait(false);
+        if (bytes is null) return FetchResult.Failed(failure!);
+        try
+        {
+            return FetchResult.Ok(StrictUtf8.GetString(bytes));
+        }
+        catch (DecoderFallbackException)
+        {
+            return FetchResult.Failed($"{WebAddress.ForLog(address)} sent something that is not UTF-8 text");
+        }
+    }
+
+    /// <summary>
+    /// The bytes of one answer, or why there are none. <paramref name="refuseRedirect"/> judges each redirect
+    /// (from, to) and gives the reason to refuse it, or null to follow; by default only the same host is
+    /// followed, and never from https down to http.
+    /// </summary>
+    public static async Task<(byte[]? Bytes, string? Failure)> FetchBytesAsync(Uri address, FetchLimits limits,
+        Func<Uri, Uri, string?>? refuseRedirect = null, string? accept = null, CancellationToken cancel = default)
+    {
+        if (!WebAddress.IsAllowed(address)) return (null, "only http and https addresses are fetched");
+        refuseRedirect ??= RefuseOtherHosts;
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         deadline.CancelAfter(limits.Timeout);
         var current = address;
@@ -46,41 +67,44 @@ public static class SafeHttpFetch
             for (var hop = 0; ; hop++)
             {
                 using var request = new HttpRequestMessage(HttpMethod.Get, current);
-                request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+                if (accept is not null) request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue(accept));
                 using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode))
                 {
                     var target = response.Headers.Location is { } location ? new Uri(current, location) : null;
-                    if (target is null) return FetchResult.Failed($"{WebAddress.ForLog(current)} redirected without a target");
-                    if (!WebAddress.IsSafeRedirect(current, target))
-                        return FetchResult.Failed($"{WebAddress.ForLog(current)} redirected to another host or to plain http; refused");
-                    if (hop >= limits.MaxRedirects) return FetchResult.Failed($"{WebAddress.ForLog(current)} redirected too often");
+                    if (target is null) return (null, $"{WebAddress.ForLog(current)} redirected without a target");
+                    if (refuseRedirect(current, target) is { } refused) return (null, refused);
+                    if (hop >= limits.MaxRedirects) return (null, $"{WebAddress.ForLog(current)} redirected too often");
                     current = target;
                     continue;
                 }
                 if ((int)response.StatusCode is < 200 or > 299)
-                    return FetchResult.Failed($"{WebAddress.ForLog(current)} answered HTTP {(int)response.StatusCode}");
+                    return (null, $"{WebAddress.ForLog(current)} answered HTTP {(int)response.StatusCode}");
                 return await ReadCapped(response, current, limits.MaxBytes, deadline.Token).ConfigureAwait(false);
             }
         }
         catch (OperationCanceledException)
         {
-            return FetchResult.Failed(cancel.IsCancellationRequested
+            return (null, cancel.IsCancellationRequested
                 ? "the download was called off"
                 : $"{WebAddress.ForLog(current)} did not answer within {limits.Timeout.TotalSeconds:0.#} s");
         }
         catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
         {
-            return FetchResult.Failed($"{WebAddress.ForLog(current)} could not be read ({ex.GetType().Name})");
+            return (null, $"{WebAddress.ForLog(current)} could not be read ({ex.GetType().Name})");
         }
     }
 
-    private static async Task<FetchResult> ReadCapped(HttpResponseMessage response, Uri from, long maxBytes, CancellationToken cancel)
+    private static string? RefuseOtherHosts(Uri from, Uri to) => WebAddress.IsSafeRedirect(from, to)
+        ? null
+        : $"{WebAddress.ForLog(from)} redirected to another host or to plain http; refused";
+
+    private static async Task<(byte[]? Bytes, string? Failure)> ReadCapped(HttpResponseMessage response, Uri from, long maxBytes, CancellationToken cancel)
     {
         if (response.Content.Headers.ContentLength is { } announced && announced > maxBytes)
-            return FetchResult.Failed($"{WebAddress.ForLog(from)} sent {announced} bytes, over the cap of {maxBytes}");
+            return (null, $"{WebAddress.ForLog(from)} sent {announced} bytes, over the cap of {maxBytes}");
         if (response.Content.Headers.ContentEncoding.Count > 0)
-            return FetchResult.Failed($"{WebAddress.ForLog(from)} sent a compressed answer; refused");
+            return (null, $"{WebAddress.ForLog(from)} sent a compressed answer; refused");
         await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new MemoryStream();
         var chunk = new byte[8192];
@@ -88,18 +112,10 @@ public static class SafeHttpFetch
         {
             var read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
             if (read == 0) break;
-            if (buffer.Length + read > maxBytes)
-                return FetchResult.Failed($"{WebAddress.ForLog(from)} sent more than the cap of {maxBytes} bytes");
+            if (buffer.Length + read > maxBytes) return (null, $"{WebAddress.ForLog(from)} sent more than the cap of {maxBytes} bytes");
             buffer.Write(chunk, 0, read);
         }
-        try
-        {
-            return FetchResult.Ok(StrictUtf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length));
-        }
-        catch (DecoderFallbackException)
-        {
-            return FetchResult.Failed($"{WebAddress.ForLog(from)} sent something that is not UTF-8 text");
-        }
+        return (buffer.ToArray(), null);
     }
 
     private static bool IsRedirect(HttpStatusCode code) =>

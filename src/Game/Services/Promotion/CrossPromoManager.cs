@@ -52,7 +52,6 @@ public sealed class CrossPromoManager : Component
     protected override void OnDestroy()
     {
         cancel?.Cancel();
-        replicator?.Dispose();
         replicator = null;
     }
 

@@ -7,7 +7,7 @@ namespace Flingman.Game;
 /// and fetches a promotion's pictures. It runs off the main thread and touches nothing of the scene: the
 /// manager picks its results up on a frame. Each file is checked whole before it replaces the old copy.
 /// </summary>
-public sealed class PromoReplicator : IDisposable
+public sealed class PromoReplicator
 {
     private readonly CrossPromotionSettings settings;
     private readonly PromoDownloader downloader;
@@ -91,6 +91,4 @@ public sealed class PromoReplicator : IDisposable
         Log.Warning("Promotion: " + LogText.Escape(error));
         return PromoOutcome<T>.Failed(error);
     }
-
-    public void Dispose() => downloader.Dispose();
 }

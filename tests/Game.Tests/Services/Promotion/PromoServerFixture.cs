@@ -37,7 +37,7 @@ internal sealed class PromoServerFixture : IDisposable
 
     public PromoOutcome<CrossPromoApp> Replicate(CrossPromotionSettings? settings = null)
     {
-        using var replicator = new PromoReplicator(settings ?? Settings);
+        var replicator = new PromoReplicator(settings ?? Settings);
         var run = replicator.ReplicateAsync(CancellationToken.None);
         Assert.True(run.Wait(Bound), "replication did not end");
         return run.Result;
@@ -45,7 +45,7 @@ internal sealed class PromoServerFixture : IDisposable
 
     public PromoOutcome<PromoPictures> LoadPictures(CrossPromoApp app)
     {
-        using var replicator = new PromoReplicator(Settings);
+        var replicator = new PromoReplicator(Settings);
         var run = replicator.LoadPicturesAsync(app, CancellationToken.None);
         Assert.True(run.Wait(Bound), "picture loading did not end");
         return run.Result;
